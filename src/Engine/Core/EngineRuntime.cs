@@ -1,0 +1,315 @@
+using System.Reflection;
+using DreadTrail.Engine.Platform;
+using DreadTrail.Engine.Platform.Logging;
+
+namespace DreadTrail.Engine.Core;
+
+/// <summary>
+/// One running game: its scenes, clocks, delayed calls, routines, engine systems and platform services, and the
+/// frame loop that drives them. A host creates it and calls <see cref="RunFrame"/> once per frame.
+/// All game code runs on the thread that calls it.
+/// </summary>
+public sealed class EngineRuntime : IDisposable
+{
+    private static EngineRuntime? current;
+
+    private readonly Dictionary<Type, IEngineSystem> systems = new();
+    private readonly List<IEngineSystem> systemOrder = new();
+    private readonly List<(GameObject Target, double Due)> delayedDestroys = new();
+    private readonly List<object> destroyQueue = new();
+
+    public EngineRuntime(PlatformServices platform, int seed = 0)
+    {
+        Platform = platform;
+        Random = new Random(seed);
+        Scenes = new SceneManager(this);
+        DelayedCalls = new DelayedCalls(this);
+        Routines = new RoutineRunner(this);
+        MakeCurrent();
+    }
+
+    /// <summary>The runtime that game code talks to through the static facades (Time, Input, Prefs...).</summary>
+    public static EngineRuntime Current => current ?? throw new InvalidOperationException("No engine runtime is running.");
+
+    public static bool HasCurrent => current != null;
+
+    public PlatformServices Platform { get; }
+
+    public SceneManager Scenes { get; }
+
+    public LogBook LogBook => Platform.Log;
+
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Exceptions thrown by game code, each also written to the log as an error.</summary>
+    public IReadOnlyList<Exception> Exceptions => exceptions;
+
+    internal TimeState TimeState { get; } = new();
+
+    internal Random Random { get; }
+
+    internal DelayedCalls DelayedCalls { get; }
+
+    internal RoutineRunner Routines { get; }
+
+    internal ComponentRegistry Components { get; } = new();
+
+    private readonly List<Exception> exceptions = new();
+
+    /// <summary>Makes this runtime the one the static facades reach.</summary>
+    public void MakeCurrent()
+    {
+        current = this;
+        Log.Current = Platform.Log;
+    }
+
+    /// <summary>The engine system of this type, created and hooked into the frame on first use.</summary>
+    public T System<T>() where T : class, IEngineSystem, new()
+    {
+        if (systems.TryGetValue(typeof(T), out var existing))
+        {
+            return (T)existing;
+        }
+        var created = new T();
+        systems.Add(typeof(T), created);
+        systemOrder.Add(created);
+        return created;
+    }
+
+    public T? ExistingSystem<T>() where T : class, IEngineSystem => systems.GetValueOrDefault(typeof(T)) as T;
+
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> of real time.</summary>
+    public void RunFrame(float realDeltaSeconds)
+    {
+        MakeCurrent();
+        TimeState.BeginFrame(realDeltaSeconds);
+        Platform.Log.Frame = TimeState.FrameCount;
+        Components.RunPendingStarts(this);
+
+        while (TimeState.TryTakeFixedStep())
+        {
+            TimeState.InFixedStep = true;
+            try
+            {
+                Components.RunFixedUpdate(this);
+                foreach (var system in systemOrder.ToArray())
+                {
+                    GuardSystem(system, "FixedStep", () => system.FixedStep(TimeState.FixedDeltaTime));
+                }
+            }
+            finally
+            {
+                TimeState.InFixedStep = false;
+            }
+        }
+
+        Components.RunPendingStarts(this);
+        Components.RunUpdate(this);
+        foreach (var system in systemOrder.ToArray())
+        {
+            GuardSystem(system, "Update", () => system.Update(TimeState.DeltaTime));
+        }
+        DelayedCalls.FireDue();
+        Routines.ResumeDue();
+        Components.RunLateUpdate(this);
+        foreach (var system in systemOrder.ToArray())
+        {
+            GuardSystem(system, "LateUpdate", () => system.LateUpdate(TimeState.DeltaTime));
+        }
+    }
+
+    /// <summary>The immediate-mode GUI pass; the window host calls it while drawing, the headless host after each frame.</summary>
+    public void RunGuiPass() => Components.RunGui(this);
+
+    /// <summary>Ends the frame: destroys what was marked, switches scenes, writes changed preferences, clears one-frame input.</summary>
+    public void EndFrame()
+    {
+        ProcessDestroys();
+        Scenes.EndFrame();
+        Platform.Preferences.Flush();
+        Platform.Input.EndFrame();
+    }
+
+    /// <summary>Writes what is still unsaved; the host calls it when the game closes.</summary>
+    public void Shutdown() => Platform.Preferences.Flush();
+
+    internal void DestroyLater(GameObject target, float delay)
+    {
+        if (delay > 0f)
+        {
+            delayedDestroys.Add((target, TimeState.GameTime + delay));
+        }
+        else if (!destroyQueue.Contains(target))
+        {
+            destroyQueue.Add(target);
+        }
+    }
+
+    internal void DestroyLater(Component target)
+    {
+        if (target is Transform)
+        {
+            throw new InvalidOperationException("A transform goes only with its object.");
+        }
+        if (!destroyQueue.Contains(target))
+        {
+            destroyQueue.Add(target);
+        }
+    }
+
+    /// <summary>Destroys an object tree at once: children first get OnDisable and OnDestroy, then the object leaves the scene.</summary>
+    internal void DestroyNow(GameObject target)
+    {
+        if (target.IsDestroyed)
+        {
+            return;
+        }
+        var tree = target.SelfAndDescendants().ToList();
+        foreach (var go in tree)
+        {
+            foreach (var component in go.Components)
+            {
+                if (component.Registered)
+                {
+                    component.Registered = false;
+                    Components.Unregister(component);
+                    Guard(component, "OnDisable", component.OnDisable);
+                }
+            }
+        }
+        foreach (var go in tree)
+        {
+            Routines.StopAllOn(go);
+            foreach (var component in go.Components.ToArray())
+            {
+                if (component.Awoken)
+                {
+                    Guard(component, "OnDestroy", component.OnDestroy);
+                }
+                component.IsDestroyed = true;
+                DelayedCalls.CancelAll(component);
+            }
+            go.IsDestroyed = true;
+        }
+        if (target.Transform.Parent != null)
+        {
+            target.Transform.Parent.RemoveChildOnDestroy(target.Transform);
+        }
+        else
+        {
+            target.Scene.RemoveRoot(target);
+        }
+    }
+
+    internal void DestroyNow(Component target)
+    {
+        if (target.IsDestroyed)
+        {
+            return;
+        }
+        if (target.Registered)
+        {
+            target.Registered = false;
+            Components.Unregister(target);
+            Guard(target, "OnDisable", target.OnDisable);
+        }
+        if (target.Awoken)
+        {
+            Guard(target, "OnDestroy", target.OnDestroy);
+        }
+        target.IsDestroyed = true;
+        DelayedCalls.CancelAll(target);
+        Routines.StopAll(target);
+        target.GameObject.RemoveComponent(target);
+    }
+
+    /// <summary>Runs game code, logging anything it throws instead of letting one component stop the frame.</summary>
+    internal bool Guard(Component component, string hook, Action action)
+    {
+        try
+        {
+            action();
+            return true;
+        }
+        catch (Exception e)
+        {
+            var inner = e is TargetInvocationException { InnerException: { } ie } ? ie : e;
+            exceptions.Add(inner);
+            var where = component.IsDestroyed ? component.GetType().Name : component.ToString();
+            Log.Error($"{inner.GetType().Name} in {where}.{hook}: {inner.Message}\n{inner.StackTrace}");
+            return false;
+        }
+    }
+
+    internal bool Guard(Component component, string hook, Func<bool> action)
+    {
+        var result = false;
+        var ok = Guard(component, hook, () => { result = action(); });
+        return ok && result;
+    }
+
+    private void GuardSystem(IEngineSystem system, string hook, Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            exceptions.Add(e);
+            Log.Error($"{e.GetType().Name} in {system.GetType().Name}.{hook}: {e.Message}\n{e.StackTrace}");
+        }
+    }
+
+    private void ProcessDestroys()
+    {
+        var now = TimeState.GameTime + 1e-6;
+        for (var i = delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            if (delayedDestroys[i].Due <= now)
+            {
+                destroyQueue.Add(delayedDestroys[i].Target);
+                delayedDestroys.RemoveAt(i);
+            }
+        }
+        while (destroyQueue.Count > 0)
+        {
+            var batch = destroyQueue.ToArray();
+            destroyQueue.Clear();
+            foreach (var item in batch)
+            {
+                if (item is GameObject go)
+                {
+                    DestroyNow(go);
+                }
+                else if (item is Component c)
+                {
+                    DestroyNow(c);
+                }
+            }
+        }
+    }
+
+    /// <summary>The active scene is about to be replaced: its systems, delayed destroys and calls go with it.</summary>
+    internal void OnSceneUnloading(Scene gone)
+    {
+        foreach (var system in systemOrder.ToArray())
+        {
+            GuardSystem(system, "SceneUnloading", () => system.SceneUnloading(gone));
+        }
+        delayedDestroys.RemoveAll(d => d.Target.Scene == gone);
+    }
+
+    public void Dispose()
+    {
+        Shutdown();
+        Platform.Dispose();
+        if (current == this)
+        {
+            current = null;
+            Log.Current = null;
+        }
+    }
+}

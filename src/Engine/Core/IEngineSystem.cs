@@ -1,0 +1,20 @@
+namespace DreadTrail.Engine.Core;
+
+/// <summary>
+/// An engine service that runs alongside the components (physics, navigation, animation, audio).
+/// The runtime creates each on first use and calls these hooks in frame order.
+/// </summary>
+public interface IEngineSystem
+{
+    /// <summary>After every component's FixedUpdate of one physics step.</summary>
+    void FixedStep(float deltaTime) { }
+
+    /// <summary>After every component's Update, before delayed calls and routines.</summary>
+    void Update(float deltaTime) { }
+
+    /// <summary>After LateUpdate, before objects are destroyed.</summary>
+    void LateUpdate(float deltaTime) { }
+
+    /// <summary>The active scene is about to be replaced; forget everything that belonged to it.</summary>
+    void SceneUnloading(Scene scene) { }
+}

@@ -1,0 +1,139 @@
+using System.Globalization;
+
+namespace DreadTrail.Engine.Hosting.Scripting;
+
+/// <summary>
+/// Reads a plain-text script, one step a line; blank lines and lines starting with # are skipped. Every line is
+/// checked before the run starts, so a typo stops the run before anything happens.
+/// </summary>
+public static class ScriptParser
+{
+    private static readonly Dictionary<string, (int Min, int Max, string Usage)> Commands = new()
+    {
+        ["wait"] = (1, 1, "wait SECONDS"),
+        ["click"] = (1, int.MaxValue, "click NAME"),
+        ["call"] = (1, 2, "call OBJECT.METHOD [ARG]"),
+        ["move"] = (4, 5, "move OBJECT X Y Z [YAW]"),
+        ["key"] = (1, 1, "key NAME"),
+        ["joystick"] = (2, 2, "joystick X Y"),
+        ["set"] = (2, 2, "set KEY VALUE"),
+        ["inspect"] = (2, 2, "inspect OBJECT PATH"),
+        ["dump"] = (1, 1, "dump PATH"),
+        ["screenshot"] = (1, 1, "screenshot PATH"),
+        ["quit"] = (0, 0, "quit"),
+    };
+
+    public static IReadOnlyList<ScriptStep> ParseFile(string path)
+    {
+        string[] lines;
+        try
+        {
+            lines = File.ReadAllLines(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ScriptException($"Cannot read script '{path}': {e.Message}");
+        }
+        return Parse(lines);
+    }
+
+    public static IReadOnlyList<ScriptStep> Parse(IEnumerable<string> lines)
+    {
+        var steps = new List<ScriptStep>();
+        var number = 0;
+        foreach (var raw in lines)
+        {
+            number++;
+            var line = raw.Trim();
+            if (line.Length == 0 || line.StartsWith('#'))
+            {
+                continue;
+            }
+            var words = Tokenize(line, number);
+            var command = words[0].ToLowerInvariant();
+            if (!Commands.TryGetValue(command, out var shape))
+            {
+                throw new ScriptException($"Script line {number}: unknown step '{words[0]}'. Steps: {string.Join(", ", Commands.Keys)}.");
+            }
+            var args = words.Skip(1).ToList();
+            if (command == "click" && args.Count > 1)
+            {
+                // Button names may hold spaces.
+                args = new List<string> { string.Join(' ', args) };
+            }
+            if (args.Count < shape.Min || args.Count > shape.Max)
+            {
+                throw new ScriptException($"Script line {number}: expected '{shape.Usage}', got '{line}'.");
+            }
+            var step = new ScriptStep(number, command, args);
+            CheckNumbers(step);
+            steps.Add(step);
+        }
+        return steps;
+    }
+
+    public static float Number(ScriptStep step, int index)
+    {
+        if (!float.TryParse(step.Arguments[index], NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !float.IsFinite(value))
+        {
+            throw new ScriptException($"Script line {step.Line}: '{step.Arguments[index]}' is not a number.");
+        }
+        return value;
+    }
+
+    private static void CheckNumbers(ScriptStep step)
+    {
+        switch (step.Command)
+        {
+            case "wait":
+                if (Number(step, 0) < 0)
+                {
+                    throw new ScriptException($"Script line {step.Line}: wait needs zero or more seconds.");
+                }
+                break;
+            case "move":
+                for (var i = 1; i < step.Arguments.Count; i++)
+                {
+                    Number(step, i);
+                }
+                break;
+            case "joystick":
+                Number(step, 0);
+                Number(step, 1);
+                break;
+        }
+    }
+
+    /// <summary>Splits on spaces; "double quotes" keep a name with spaces together.</summary>
+    private static List<string> Tokenize(string line, int number)
+    {
+        var words = new List<string>();
+        var i = 0;
+        while (i < line.Length)
+        {
+            if (char.IsWhiteSpace(line[i]))
+            {
+                i++;
+                continue;
+            }
+            if (line[i] == '"')
+            {
+                var end = line.IndexOf('"', i + 1);
+                if (end < 0)
+                {
+                    throw new ScriptException($"Script line {number}: a quote is not closed.");
+                }
+                words.Add(line[(i + 1)..end]);
+                i = end + 1;
+                continue;
+            }
+            var start = i;
+            while (i < line.Length && !char.IsWhiteSpace(line[i]))
+            {
+                i++;
+            }
+            words.Add(line[start..i]);
+        }
+        return words;
+    }
+}

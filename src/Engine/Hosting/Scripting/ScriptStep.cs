@@ -1,0 +1,7 @@
+namespace DreadTrail.Engine.Hosting.Scripting;
+
+/// <summary>One line of a script: the command word, its arguments and where it came from.</summary>
+public sealed record ScriptStep(int Line, string Command, IReadOnlyList<string> Arguments)
+{
+    public override string ToString() => $"line {Line}: {Command} {string.Join(' ', Arguments)}".TrimEnd();
+}

@@ -1,0 +1,50 @@
+using DreadTrail.Engine.Platform.Logging;
+
+namespace DreadTrail.Engine.Platform.Analytics;
+
+/// <summary>
+/// Our analytics service: keeps every design event of the run and, when given a file, appends each as a line,
+/// so play sessions can be looked at afterwards. Events sent before initialisation are kept and flagged in the log.
+/// </summary>
+public sealed class LocalAnalytics : IAnalyticsService
+{
+    private readonly List<AnalyticsEvent> events = new();
+    private readonly string? filePath;
+    private bool fileFailed;
+
+    public LocalAnalytics(string? filePath = null) => this.filePath = filePath;
+
+    public bool IsInitialized { get; private set; }
+
+    public IReadOnlyList<AnalyticsEvent> Events => events;
+
+    public void Initialize() => IsInitialized = true;
+
+    public void DesignEvent(string name, long frame)
+    {
+        if (!IsInitialized)
+        {
+            Log.Warning($"Analytics event '{name}' sent before the analytics service was initialised.");
+        }
+        events.Add(new AnalyticsEvent(name, frame));
+        Append(name);
+    }
+
+    private void Append(string name)
+    {
+        if (filePath == null || fileFailed)
+        {
+            return;
+        }
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(filePath))!);
+            File.AppendAllText(filePath, $"{DateTime.Now:yyyy-MM-dd HH:mm:ss}\t{name}\n");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            fileFailed = true;
+            Log.Warning($"Analytics file '{filePath}' cannot be written ({e.Message}); events are kept in memory only.");
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace DreadTrail.Engine.Platform.Device;
+
+public enum DeviceType
+{
+    Desktop,
+    Handheld,
+}

@@ -1,0 +1,8 @@
+namespace DreadTrail.Engine.Platform.Logging;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

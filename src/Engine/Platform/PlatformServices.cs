@@ -1,0 +1,34 @@
+using DreadTrail.Engine.Input;
+using DreadTrail.Engine.Platform.Analytics;
+using DreadTrail.Engine.Platform.Clock;
+using DreadTrail.Engine.Platform.Device;
+using DreadTrail.Engine.Platform.Logging;
+using DreadTrail.Engine.Platform.Network;
+using DreadTrail.Engine.Platform.Preferences;
+using DreadTrail.Engine.Platform.Urls;
+
+namespace DreadTrail.Engine.Platform;
+
+/// <summary>The services of the device the game runs on; each host fills them with real or fake ones.</summary>
+public sealed class PlatformServices : IDisposable
+{
+    public required LogBook Log { get; init; }
+
+    public required PreferencesStore Preferences { get; init; }
+
+    public required ILocalClock Clock { get; init; }
+
+    public required INetworkStatus Network { get; init; }
+
+    public required IDeviceInfo Device { get; init; }
+
+    public required IUrlOpener Urls { get; init; }
+
+    public required IAnalyticsService Analytics { get; init; }
+
+    public InputState Input { get; init; } = new();
+
+    public DisplayMetrics Display { get; init; } = new();
+
+    public void Dispose() => Log.Dispose();
+}

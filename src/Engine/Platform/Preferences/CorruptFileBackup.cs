@@ -1,0 +1,21 @@
+using System.Globalization;
+
+namespace DreadTrail.Engine.Platform.Preferences;
+
+/// <summary>Moves an unreadable file out of the way under a timestamped name next to it, so its bytes survive.</summary>
+internal static class CorruptFileBackup
+{
+    /// <returns>The path of the backup.</returns>
+    public static string MoveAside(string path, DateTime now)
+    {
+        var stem = $"{path}.corrupt-{now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
+        var backup = stem;
+        for (var n = 2; File.Exists(backup) || Directory.Exists(backup); n++)
+        {
+            backup = $"{stem}-{n}";
+        }
+        // No overwrite: an earlier backup is somebody's progress too.
+        File.Move(path, backup, overwrite: false);
+        return backup;
+    }
+}

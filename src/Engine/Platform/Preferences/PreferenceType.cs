@@ -1,0 +1,7 @@
+namespace DreadTrail.Engine.Platform.Preferences;
+
+public enum PreferenceType
+{
+    Int,
+    Float,
+}

@@ -1,0 +1,12 @@
+namespace DreadTrail.Game;
+
+/// <summary>The game's few process-wide values, set back to how a fresh launch has them (each test run is a fresh launch).</summary>
+public static class GameState
+{
+    public static void ResetForNewRun()
+    {
+        MainMenu.Menu.lightEquipped = 0;
+        MainMenu.Menu.showads = true;
+        MainMenu.Menu.instance = null;
+    }
+}

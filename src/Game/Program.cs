@@ -1,0 +1,3 @@
+using DreadTrail.Game.Cli;
+
+return GameLauncher.Run(args, Console.Out, Console.Error);

@@ -1,0 +1,28 @@
+namespace DreadTrail.Game.Cli;
+
+/// <summary>What the player or a driving tool asked for on the command line.</summary>
+public sealed record CommandLineOptions
+{
+    public bool Help { get; init; }
+
+    public bool Headless { get; init; }
+
+    public int? Frames { get; init; }
+
+    public int Scene { get; init; }
+
+    public string? PrefsPath { get; init; }
+
+    /// <summary>Values written into the store before the first scene is created, in the order given.</summary>
+    public IReadOnlyList<(string Key, object Value)> Sets { get; init; } = Array.Empty<(string, object)>();
+
+    public DateTime? Now { get; init; }
+
+    public bool Offline { get; init; }
+
+    public int Seed { get; init; }
+
+    public string? ScriptPath { get; init; }
+
+    public string? DumpStatePath { get; init; }
+}

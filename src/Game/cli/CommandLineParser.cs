@@ -1,0 +1,85 @@
+using System.Globalization;
+
+namespace DreadTrail.Game.Cli;
+
+public static class CommandLineParser
+{
+    public const string TimeFormat = "yyyy-MM-ddTHH:mm:ss";
+
+    public static CommandLineOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new CommandLineOptions();
+        var sets = new List<(string, object)>();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string Value() => i + 1 < args.Count ? args[++i] : throw new CommandLineException($"{arg} needs a value.");
+            options = arg switch
+            {
+                "--help" or "-h" => options with { Help = true },
+                "--headless" => options with { Headless = true },
+                "--frames" => options with { Frames = NonNegative(arg, Value()) },
+                "--seconds" => options with { Frames = Seconds(arg, Value()) },
+                "--scene" => options with { Scene = NonNegative(arg, Value()) },
+                "--prefs" => options with { PrefsPath = Value() },
+                "--set" => AddSet(options, sets, Value()),
+                "--now" => options with { Now = Moment(Value()) },
+                "--offline" => options with { Offline = true },
+                "--seed" => options with { Seed = Integer(arg, Value()) },
+                "--script" => options with { ScriptPath = Value() },
+                "--dump-state" => options with { DumpStatePath = Value() },
+                _ => throw new CommandLineException($"Unknown option '{arg}'."),
+            };
+        }
+        return options with { Sets = sets };
+    }
+
+    private static CommandLineOptions AddSet(CommandLineOptions options, List<(string, object)> sets, string text)
+    {
+        var eq = text.IndexOf('=');
+        if (eq <= 0)
+        {
+            throw new CommandLineException($"--set needs KEY=VALUE, got '{text}'.");
+        }
+        var key = text[..eq];
+        var value = text[(eq + 1)..];
+        object parsed;
+        if (value.Contains('.'))
+        {
+            parsed = float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f)
+                ? f
+                : throw new CommandLineException($"--set {key}: '{value}' is not a float.");
+        }
+        else
+        {
+            parsed = int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)
+                ? n
+                : throw new CommandLineException($"--set {key}: '{value}' is not an integer (write a float with a '.').");
+        }
+        sets.Add((key, parsed));
+        return options;
+    }
+
+    private static int Integer(string option, string text) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : throw new CommandLineException($"{option}: '{text}' is not an integer.");
+
+    private static int NonNegative(string option, string text)
+    {
+        var n = Integer(option, text);
+        return n >= 0 ? n : throw new CommandLineException($"{option}: '{text}' cannot be negative.");
+    }
+
+    private static int Seconds(string option, string text)
+    {
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !double.IsFinite(s) || s < 0 || s > int.MaxValue / 60.0)
+        {
+            throw new CommandLineException($"{option}: '{text}' is not a number of seconds.");
+        }
+        return (int)Math.Round(s * 60);
+    }
+
+    private static DateTime Moment(string text) =>
+        DateTime.TryParseExact(text, TimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var t)
+            ? t
+            : throw new CommandLineException($"--now: '{text}' is not of the form YYYY-MM-DDTHH:MM:SS.");
+}

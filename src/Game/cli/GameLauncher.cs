@@ -1,0 +1,95 @@
+using DreadTrail.Engine.Hosting;
+using DreadTrail.Engine.Hosting.Scripting;
+using DreadTrail.Game.Scenes;
+
+namespace DreadTrail.Game.Cli;
+
+/// <summary>Runs the game as the command line asked and gives the process exit code.</summary>
+public static class GameLauncher
+{
+    public const int Ok = 0;
+    public const int CannotRun = 1;
+    public const int BadInput = 2;
+
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
+    {
+        CommandLineOptions options;
+        IReadOnlyList<ScriptStep>? script = null;
+        try
+        {
+            options = CommandLineParser.Parse(args);
+            if (options.Help)
+            {
+                stdout.WriteLine(HelpText.Text);
+                return Ok;
+            }
+            if (GameScenes.All.All(s => s.BuildIndex != options.Scene))
+            {
+                throw new CommandLineException($"--scene {options.Scene}: the build has scenes 0 to {GameScenes.All.Count - 1}.");
+            }
+            if (options.ScriptPath != null)
+            {
+                script = ScriptParser.ParseFile(options.ScriptPath);
+            }
+        }
+        catch (Exception e) when (e is CommandLineException or ScriptException)
+        {
+            stderr.WriteLine(e.Message);
+            stderr.WriteLine("See --help.");
+            return BadInput;
+        }
+
+        if (!options.Headless)
+        {
+            stderr.WriteLine("The game window is not available in this build yet; run with --headless.");
+            return CannotRun;
+        }
+        return RunHeadless(options, script, stderr);
+    }
+
+    private static int RunHeadless(CommandLineOptions options, IReadOnlyList<ScriptStep>? script, TextWriter stderr)
+    {
+        GameState.ResetForNewRun();
+        using var host = new HeadlessHost(
+            new HeadlessOptions
+            {
+                PreferencesPath = options.PrefsPath ?? GamePaths.DefaultPrefs,
+                Now = options.Now ?? DateTime.Now,
+                Online = !options.Offline,
+                Seed = options.Seed,
+                EchoLog = true,
+                LogFile = GamePaths.LogFile,
+                AnalyticsFile = GamePaths.AnalyticsFile,
+            },
+            GameScenes.All);
+        var store = host.Runtime.Platform.Preferences;
+        foreach (var (key, value) in options.Sets)
+        {
+            if (value is int i)
+            {
+                store.SetInt(key, i);
+            }
+            else
+            {
+                store.SetFloat(key, (float)value);
+            }
+        }
+        var exit = Ok;
+        host.Start(options.Scene);
+        try
+        {
+            HeadlessRun.Run(host, options.Frames, script);
+        }
+        catch (ScriptException e)
+        {
+            stderr.WriteLine(e.Message);
+            exit = BadInput;
+        }
+        host.Runtime.Shutdown();
+        if (options.DumpStatePath != null)
+        {
+            StateDump.WriteFile(options.DumpStatePath, host.Runtime);
+        }
+        return exit;
+    }
+}

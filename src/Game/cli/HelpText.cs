@@ -1,0 +1,36 @@
+namespace DreadTrail.Game.Cli;
+
+public static class HelpText
+{
+    public const string Text = """
+        Dread Trail: a first-person survival-horror game.
+
+        Usage: DreadTrail [options]
+
+        With no options the game opens its window at the splash scene.
+
+          --headless            Run with no window and no audio (fixed 60 Hz frames).
+          --frames N            Stop after N frames.
+          --seconds S           Stop after S seconds (S × 60 frames).
+          --scene N             Start at build index N (0 splash, 1 menu, 2 forest, 3 desert).
+          --prefs PATH          The preferences file (default: prefs.json in the user data folder).
+          --set KEY=VALUE       Write a preference before the first scene; a VALUE with '.' is a float,
+                                otherwise an integer. Repeatable.
+          --now YYYY-MM-DDTHH:MM:SS
+                                Start the local clock at that moment; it advances with the frames.
+          --offline             The network is unreachable.
+          --seed N              Seed the game's random numbers.
+          --script FILE         Run plain-text steps, one per line (# starts a comment):
+                                  wait SECONDS | click NAME | call OBJECT.METHOD [ARG]
+                                  move OBJECT X Y Z [YAW] | key NAME | joystick X Y
+                                  set KEY VALUE | inspect OBJECT PATH | dump PATH
+                                  screenshot PATH (window only) | quit
+                                OBJECT is an object's name or the class of a component the scene
+                                holds exactly once. A headless run ends with its script.
+          --dump-state PATH     At exit, write the scene, time scale, preferences, active objects,
+                                log lines and analytics events as JSON.
+          --help                This text.
+
+        Exit codes: 0 done, 1 the game could not run, 2 a bad option or script step.
+        """;
+}
