@@ -1,5 +1,3 @@
-using System.Collections.Concurrent;
-using System.Reflection;
 using DreadTrail.Engine.Platform.Logging;
 
 namespace DreadTrail.Engine.Core;
@@ -10,8 +8,6 @@ namespace DreadTrail.Engine.Core;
 /// </summary>
 internal sealed class DelayedCalls
 {
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
-
     private readonly EngineRuntime runtime;
     private readonly List<Entry> pending = new();
     private long sequence;
@@ -72,26 +68,13 @@ internal sealed class DelayedCalls
         {
             return;
         }
-        var method = Methods.GetOrAdd((entry.Owner.GetType(), entry.MethodName), key => Resolve(key.Item1, key.Item2));
+        var method = MethodsByName.Call(entry.Owner.GetType(), entry.MethodName);
         if (method == null)
         {
             Log.Error($"Delayed call failed: {entry.Owner.GetType().Name} on '{entry.Owner.GameObject.Name}' has no method '{entry.MethodName}' without parameters.");
             return;
         }
         runtime.Guard(entry.Owner, entry.MethodName, () => method.Invoke(entry.Owner, null));
-    }
-
-    internal static MethodInfo? Resolve(Type type, string name)
-    {
-        for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
-        {
-            var method = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
-            if (method != null)
-            {
-                return method;
-            }
-        }
-        return null;
     }
 
     private readonly record struct Entry(Component Owner, string MethodName, double Due, long Sequence);

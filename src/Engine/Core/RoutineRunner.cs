@@ -1,6 +1,4 @@
 using System.Collections;
-using System.Collections.Concurrent;
-using System.Reflection;
 using DreadTrail.Engine.Platform.Logging;
 
 namespace DreadTrail.Engine.Core;
@@ -8,8 +6,6 @@ namespace DreadTrail.Engine.Core;
 /// <summary>Starts, resumes and stops the timed routines of all components.</summary>
 internal sealed class RoutineRunner
 {
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
-
     private readonly EngineRuntime runtime;
     private readonly List<Routine> running = new();
 
@@ -34,7 +30,7 @@ internal sealed class RoutineRunner
 
     public Routine StartByName(Component owner, string methodName, object? argument)
     {
-        var method = Methods.GetOrAdd((owner.GetType(), methodName), key => Resolve(key.Item1, key.Item2));
+        var method = MethodsByName.Routine(owner.GetType(), methodName);
         if (method == null)
         {
             Log.Error($"Routine '{methodName}' not found on {owner.GetType().Name} ('{owner.GameObject.Name}').");
@@ -105,21 +101,6 @@ internal sealed class RoutineRunner
         {
             routine.Stop();
         }
-    }
-
-    private static MethodInfo? Resolve(Type type, string name)
-    {
-        for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
-        {
-            foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            {
-                if (m.Name == name && typeof(IEnumerator).IsAssignableFrom(m.ReturnType) && m.GetParameters().Length <= 1)
-                {
-                    return m;
-                }
-            }
-        }
-        return null;
     }
 
     private static object? ConvertArgument(object? value, Type target)

@@ -1,4 +1,3 @@
-using DreadTrail.Engine.Hosting;
 using DreadTrail.Engine.Platform.Preferences;
 using DreadTrail.Game.Progress;
 using DreadTrail.Game.Scenes;
@@ -17,10 +16,8 @@ public class FirstRunSetupTests
     {
         var written = new List<string>();
         store.Written += (key, _) => written.Add(key);
-        GameState.ResetForNewRun();
-        using var host = new HeadlessHost(new HeadlessOptions { Preferences = store }, GameScenes.All);
-        host.Start(BuildIndex.MainMenu);
-        host.Step(2);
+        using var game = GameHarness.Start(BuildIndex.MainMenu, store);
+        game.Step(2);
         return written;
     }
 
@@ -44,9 +41,7 @@ public class FirstRunSetupTests
     [Fact]
     public void InitializedStoreIsNotFilledInEvenWhenKeysAreMissing()
     {
-        var store = PreferencesStore.InMemory();
-        store.SetInt("init", 1);
-        store.SetInt("orbs", 40);
+        var store = GameHarness.Store(("init", 1), ("orbs", 40));
         Assert.Empty(OpenMenu(store));
         Assert.Equal(0, store.GetInt("energyBars"));
         Assert.Equal(0, store.GetInt("sound"));
