@@ -13,5 +13,5 @@ public static class GamePaths
 
     public static string LogFile => Path.Combine(DataFolder, "logs", "dreadtrail.log");
 
-    public static string AnalyticsFile => Path.Combine(DataFolder, "logs", "analytics.log");
+    public static string AnalyticsFile => Path.Combine(DataFolder, "logs", "analytics.jsonl");
 }

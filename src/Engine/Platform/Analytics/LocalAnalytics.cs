@@ -1,10 +1,13 @@
+using System.Globalization;
+using System.Text.Json;
 using DreadTrail.Engine.Platform.Logging;
 
 namespace DreadTrail.Engine.Platform.Analytics;
 
 /// <summary>
-/// Our analytics service: keeps every design event of the run and, when given a file, appends each as a line,
-/// so play sessions can be looked at afterwards. Events sent before initialisation are kept and flagged in the log.
+/// Our analytics service: keeps every design event of the run and, when given a file, appends each as one JSON
+/// line (time, event, frame), so play sessions can be looked at afterwards. Events sent before initialisation are
+/// kept and flagged in the log.
 /// </summary>
 public sealed class LocalAnalytics : IAnalyticsService
 {
@@ -27,10 +30,10 @@ public sealed class LocalAnalytics : IAnalyticsService
             Log.Warning($"Analytics event '{name}' sent before the analytics service was initialised.");
         }
         events.Add(new AnalyticsEvent(name, frame));
-        Append(name);
+        Append(name, frame);
     }
 
-    private void Append(string name)
+    private void Append(string name, long frame)
     {
         if (filePath == null || fileFailed)
         {
@@ -39,7 +42,8 @@ public sealed class LocalAnalytics : IAnalyticsService
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(filePath))!);
-            File.AppendAllText(filePath, $"{DateTime.Now:yyyy-MM-dd HH:mm:ss}\t{name}\n");
+            var line = JsonSerializer.Serialize(new { time = DateTime.Now.ToString("yyyy-MM-ddTHH:mm:ss", CultureInfo.InvariantCulture), @event = name, frame });
+            File.AppendAllText(filePath, line + "\n");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
