@@ -156,6 +156,8 @@ public sealed class SceneManager
         {
             Lifecycle.Activate(root);
         }
+        // A scene is started as soon as it is in: whoever looks between frames sees it as its first frame will.
+        runtime.Components.RunPendingStarts(runtime);
         SceneLoaded?.Invoke(scene);
     }
 }

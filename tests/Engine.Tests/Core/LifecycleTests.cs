@@ -9,7 +9,8 @@ public class LifecycleTests
     {
         var journal = new List<string>();
         using var game = new TestGame(_ => new GameObject("a").AddComponent<Recorder>().journal = journal);
-        Assert.Equal(new[] { "r.Awake", "r.OnEnable" }, journal);
+        // A loaded scene is started at once, so its first frame finds everything ready.
+        Assert.Equal(new[] { "r.Awake", "r.OnEnable", "r.Start" }, journal);
         game.Step(2);
         // A 60 Hz frame is shorter than the 0.02 s physics step, so the first physics step comes in frame two.
         Assert.Equal(new[] { "r.Awake", "r.OnEnable", "r.Start", "r.Update", "r.LateUpdate", "r.FixedUpdate", "r.Update", "r.LateUpdate" }, journal);

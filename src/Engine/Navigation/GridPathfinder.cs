@@ -1,0 +1,86 @@
+namespace DreadTrail.Engine.Navigation;
+
+/// <summary>
+/// A* over a navigation grid's cells with the octile distance as its estimate. Search state is stamped per query,
+/// so a query costs what it explores rather than the size of the map.
+/// </summary>
+internal sealed class GridPathfinder
+{
+    private readonly NavGrid grid;
+    private readonly float[] cost;
+    private readonly int[] cameFrom;
+    private readonly int[] seen;
+    private readonly bool[] closed;
+    private readonly PriorityQueue<int, float> open = new();
+    private int stamp;
+
+    public GridPathfinder(NavGrid grid)
+    {
+        this.grid = grid;
+        cost = new float[grid.CellCount];
+        cameFrom = new int[grid.CellCount];
+        seen = new int[grid.CellCount];
+        closed = new bool[grid.CellCount];
+    }
+
+    /// <summary>The cells from start to goal, both included; false if the goal cannot be reached.</summary>
+    public bool FindPath(int start, int goal, List<int> path)
+    {
+        path.Clear();
+        stamp++;
+        open.Clear();
+        Visit(start, 0f, -1);
+        open.Enqueue(start, Estimate(start, goal));
+        Span<int> next = stackalloc int[8];
+        Span<float> steps = stackalloc float[8];
+        while (open.TryDequeue(out var cell, out _))
+        {
+            if (closed[cell])
+            {
+                continue;
+            }
+            if (cell == goal)
+            {
+                for (var c = goal; c >= 0; c = cameFrom[c])
+                {
+                    path.Add(c);
+                }
+                path.Reverse();
+                return true;
+            }
+            closed[cell] = true;
+            var n = grid.Neighbours(cell, next, steps);
+            for (var i = 0; i < n; i++)
+            {
+                var to = next[i];
+                var g = cost[cell] + steps[i];
+                if (seen[to] == stamp && (closed[to] || g >= cost[to]))
+                {
+                    continue;
+                }
+                Visit(to, g, cell);
+                open.Enqueue(to, g + Estimate(to, goal));
+            }
+        }
+        return false;
+    }
+
+    private void Visit(int cell, float g, int from)
+    {
+        if (seen[cell] != stamp)
+        {
+            seen[cell] = stamp;
+            closed[cell] = false;
+        }
+        cost[cell] = g;
+        cameFrom[cell] = from;
+    }
+
+    /// <summary>Octile distance, nudged up a hair so ties go to cells nearer the goal and fewer get explored.</summary>
+    private float Estimate(int cell, int goal)
+    {
+        var dx = Math.Abs(grid.X(cell) - grid.X(goal));
+        var dz = Math.Abs(grid.Z(cell) - grid.Z(goal));
+        return (Math.Max(dx, dz) + 0.41421356f * Math.Min(dx, dz)) * 1.001f;
+    }
+}
