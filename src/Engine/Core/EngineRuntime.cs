@@ -305,6 +305,10 @@ public sealed class EngineRuntime : IDisposable
     public void Dispose()
     {
         Shutdown();
+        foreach (var system in systemOrder)
+        {
+            GuardSystem(system, "Shutdown", system.Shutdown);
+        }
         Platform.Dispose();
         if (current == this)
         {

@@ -17,4 +17,7 @@ public interface IEngineSystem
 
     /// <summary>The active scene is about to be replaced; forget everything that belonged to it.</summary>
     void SceneUnloading(Scene scene) { }
+
+    /// <summary>The game is closing: let go of native memory and devices.</summary>
+    void Shutdown() { }
 }

@@ -37,8 +37,8 @@ internal sealed class PhysicsWorld : IEngineSystem
         triggerScanner = new TriggerScanner(world);
     }
 
-    // The library keeps its bodies in unmanaged memory, and engine systems are not told when their runtime ends.
-    ~PhysicsWorld() => world.Dispose();
+    // The library keeps its bodies in unmanaged memory; give it back when the game closes.
+    void IEngineSystem.Shutdown() => world.Dispose();
 
     public PhysicsQueries Queries { get; }
 
