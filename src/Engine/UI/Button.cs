@@ -1,16 +1,34 @@
 using DreadTrail.Engine.Core;
+using DreadTrail.Engine.Rendering;
 
 namespace DreadTrail.Engine.UI;
 
-/// <summary>A clickable widget; its click handlers call operations of components.</summary>
-public sealed class Button : Component
+/// <summary>
+/// A clickable widget; its click handlers call operations of components. A pointer pressing it tints the image on
+/// its object with the pressed colour, and a click is a press released over it.
+/// </summary>
+public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
 {
+    private HashSet<int> pressingPointers = new();
+
     public bool Interactable { get; set; } = true;
 
-    public UiEvent OnClick { get; } = new();
+    public UiEvent OnClick { get; private set; } = new();
+
+    public Color NormalColor { get; set; } = Color.White;
+
+    public Color PressedColor { get; set; } = new(0.7f, 0.7f, 0.7f);
+
+    public Color DisabledColor { get; set; } = new(0.6f, 0.6f, 0.6f, 0.5f);
 
     /// <summary>Whether a click would reach the handlers now.</summary>
     public bool CanClick => IsActiveAndEnabled && Interactable;
+
+    /// <summary>Whether a pointer is holding the button down.</summary>
+    public bool IsPressed => CanClick && pressingPointers.Count > 0;
+
+    /// <summary>The colour the image on this object is multiplied by: normal, pressed or disabled.</summary>
+    public Color Tint => !Interactable ? DisabledColor : IsPressed ? PressedColor : NormalColor;
 
     /// <summary>Clicks the button as the player would; a switched-off or non-interactable button ignores it.</summary>
     public bool Click()
@@ -21,5 +39,26 @@ public sealed class Button : Component
         }
         OnClick.Invoke();
         return true;
+    }
+
+    public void OnPointerDown(PointerEventData data)
+    {
+        if (CanClick)
+        {
+            pressingPointers.Add(data.PointerId);
+        }
+    }
+
+    public void OnPointerUp(PointerEventData data) => pressingPointers.Remove(data.PointerId);
+
+    public void OnPointerClick(PointerEventData data) => Click();
+
+    protected internal override void OnDisable() => pressingPointers.Clear();
+
+    protected internal override void OnCloned()
+    {
+        // The copy gets its own handler list and press state; the handlers themselves are kept.
+        OnClick = OnClick.Copy();
+        pressingPointers = new HashSet<int>();
     }
 }

@@ -25,4 +25,7 @@ public sealed record CommandLineOptions
     public string? ScriptPath { get; init; }
 
     public string? DumpStatePath { get; init; }
+
+    /// <summary>The window saves what it shows here as a PNG when the run stops (after --frames N when given).</summary>
+    public string? ScreenshotPath { get; init; }
 }

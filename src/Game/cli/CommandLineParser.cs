@@ -28,8 +28,13 @@ public static class CommandLineParser
                 "--seed" => options with { Seed = Integer(arg, Value()) },
                 "--script" => options with { ScriptPath = Value() },
                 "--dump-state" => options with { DumpStatePath = Value() },
+                "--screenshot" => options with { ScreenshotPath = Value() },
                 _ => throw new CommandLineException($"Unknown option '{arg}'."),
             };
+        }
+        if (options.Headless && options.ScreenshotPath != null)
+        {
+            throw new CommandLineException("--screenshot needs the window; drop --headless (the script's screenshot step too).");
         }
         return options with { Sets = sets };
     }

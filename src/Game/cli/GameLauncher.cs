@@ -41,10 +41,72 @@ public static class GameLauncher
 
         if (!options.Headless)
         {
-            stderr.WriteLine("The game window is not available in this build yet; run with --headless.");
-            return CannotRun;
+            return RunWindow(options, script, stderr);
         }
         return RunHeadless(options, script, stderr);
+    }
+
+    private static int RunWindow(CommandLineOptions options, IReadOnlyList<ScriptStep>? script, TextWriter stderr)
+    {
+        GameState.ResetForNewRun();
+        DesktopHost host;
+        try
+        {
+            host = new DesktopHost(
+                new DesktopOptions
+                {
+                    PreferencesPath = options.PrefsPath ?? GamePaths.DefaultPrefs,
+                    Now = options.Now,
+                    Online = !options.Offline,
+                    Seed = options.Seed,
+                    EchoLog = true,
+                    LogFile = GamePaths.LogFile,
+                    AnalyticsFile = GamePaths.AnalyticsFile,
+                },
+                GameScenes.All);
+        }
+        catch (DesktopUnavailableException e)
+        {
+            stderr.WriteLine(e.Message);
+            return CannotRun;
+        }
+        var store = host.Runtime.Platform.Preferences;
+        foreach (var (key, value) in options.Sets)
+        {
+            if (value is int i)
+            {
+                store.SetInt(key, i);
+            }
+            else
+            {
+                store.SetFloat(key, (float)value);
+            }
+        }
+        var exit = Ok;
+        using (host)
+        {
+            host.Start(options.Scene);
+            try
+            {
+                host.Run(options.Frames, script, options.ScreenshotPath);
+            }
+            catch (ScriptException e)
+            {
+                stderr.WriteLine(e.Message);
+                exit = BadInput;
+            }
+            catch (DriverException e)
+            {
+                stderr.WriteLine(e.Message);
+                exit = CannotRun;
+            }
+            host.Runtime.Shutdown();
+            if (options.DumpStatePath != null)
+            {
+                StateDump.WriteFile(options.DumpStatePath, host.Runtime);
+            }
+        }
+        return exit;
     }
 
     private static int RunHeadless(CommandLineOptions options, IReadOnlyList<ScriptStep>? script, TextWriter stderr)

@@ -29,6 +29,8 @@ public static class HelpText
                                 holds exactly once. A headless run ends with its script.
           --dump-state PATH     At exit, write the scene, time scale, preferences, active objects,
                                 log lines and analytics events as JSON.
+          --screenshot PATH     Window only: save what the window shows as a PNG when the run stops;
+                                with --frames N, after N frames, then exit.
           --help                This text.
 
         Exit codes: 0 done, 1 the game could not run, 2 a bad option or script step.

@@ -177,6 +177,39 @@ public class CommandLineTests : IDisposable
         Assert.Equal(2, Exec("--headless", "--frames", "nope"));
     }
 
+    [Fact]
+    public void ScriptedStartOfTheFourthQuest()
+    {
+        var script = PathOf("start.txt");
+        File.WriteAllLines(script, new[]
+        {
+            $"inspect questNumber {PathOf("before.json")}",
+            $"dump {PathOf("paused.json")}",
+            "click startButton",
+            "wait 0.1",
+            $"dump {PathOf("running.json")}",
+            "wait 2",
+            $"inspect clown {PathOf("clown.json")}",
+            "wait 0.9",
+        });
+        var (exit, _, err) = Run("--headless", "--scene", "2", "--set", "LevelNo=3", "--set", "init=1", "--prefs", PathOf("p.json"), "--script", script);
+        Assert.True(exit == 0, err);
+        using var before = JsonDocument.Parse(File.ReadAllText(PathOf("before.json")));
+        Assert.Equal("04", FieldOf(before, "Label", "Text").GetString());
+        using var paused = JsonDocument.Parse(File.ReadAllText(PathOf("paused.json")));
+        Assert.Equal(0.0, paused.RootElement.GetProperty("timeScale").GetDouble());
+        Assert.Contains("objectivesCanvas/objectivesPanel", paused.RootElement.GetProperty("activeObjects").EnumerateArray().Select(e => e.GetString()));
+        using var running = JsonDocument.Parse(File.ReadAllText(PathOf("running.json")));
+        Assert.Equal(1.0, running.RootElement.GetProperty("timeScale").GetDouble());
+        using var clown = JsonDocument.Parse(File.ReadAllText(PathOf("clown.json")));
+        Assert.Equal("Patrol", FieldOf(clown, "aiBehaviour", "state").GetString());
+    }
+
+    private static JsonElement FieldOf(JsonDocument inspected, string component, string field) =>
+        inspected.RootElement.GetProperty("components").EnumerateArray()
+            .First(c => c.GetProperty("type").GetString() == component)
+            .GetProperty("fields").GetProperty(field);
+
     private static (string, double) Entry(JsonElement prefs, string key)
     {
         var e = prefs.GetProperty(key);

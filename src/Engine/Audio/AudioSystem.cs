@@ -1,0 +1,75 @@
+using System.Numerics;
+using DreadTrail.Engine.Core;
+
+namespace DreadTrail.Engine.Audio;
+
+/// <summary>
+/// Every playing voice, advanced in real time each frame with its gain and pan worked out for the listener.
+/// With no audio device nothing is mixed, but the play state is the same, so the game behaves the same.
+/// </summary>
+public sealed class AudioSystem : IEngineSystem
+{
+    private readonly List<AudioVoice> voices = new();
+    private readonly List<AudioListener> listeners = new();
+
+    public static AudioSystem Current => EngineRuntime.Current.System<AudioSystem>();
+
+    /// <summary>The listener's global pause: holds every voice except those that ignore it (menu sounds).</summary>
+    public bool Paused { get; set; }
+
+    public float MasterVolume { get; set; } = 1f;
+
+    /// <summary>How many voices are sounding (not finished, paused or held by the pause).</summary>
+    public int AudibleVoices => voices.Count(v => v.Audible);
+
+    internal IReadOnlyList<AudioVoice> Voices => voices;
+
+    public AudioListener? Listener => listeners.Count > 0 ? listeners[0] : null;
+
+    internal AudioVoice Start(AudioClip clip, float volume, float pitch, bool loop)
+    {
+        var voice = new AudioVoice(clip, volume, pitch, loop);
+        Adopt(voice);
+        return voice;
+    }
+
+    internal void Adopt(AudioVoice voice)
+    {
+        voice.HeldByListener = Paused && !voice.IgnoreListenerPause;
+        voices.Add(voice);
+    }
+
+    internal void Add(AudioListener listener) => listeners.Add(listener);
+
+    internal void Remove(AudioListener listener) => listeners.Remove(listener);
+
+    public void Update(float deltaTime)
+    {
+        var seconds = Time.unscaledDeltaTime;
+        var listener = Listener;
+        Vector3? at = listener?.Transform.Position;
+        var right = listener?.Transform.Right ?? Vector3.UnitX;
+        for (var i = voices.Count - 1; i >= 0; i--)
+        {
+            var voice = voices[i];
+            voice.HeldByListener = Paused && !voice.IgnoreListenerPause;
+            voice.Advance(seconds);
+            if (voice.Finished)
+            {
+                voices.RemoveAt(i);
+                continue;
+            }
+            (voice.Gain, voice.Pan) = SpatialAudio.For(voice, at, right, MasterVolume);
+        }
+    }
+
+    /// <summary>Sounds belong to their scene; only voices of sources that survive the load play on.</summary>
+    public void SceneUnloading(Scene scene)
+    {
+        foreach (var voice in voices.Where(v => v.Owner == null || v.Owner.GameObject.Scene == scene).ToArray())
+        {
+            voice.Finished = true;
+            voices.Remove(voice);
+        }
+    }
+}

@@ -1,0 +1,247 @@
+using System.Numerics;
+using Raylib_cs;
+using DreadTrail.Engine.Audio;
+using DreadTrail.Engine.Audio.Desktop;
+using DreadTrail.Engine.Core;
+using DreadTrail.Engine.Hosting.Scripting;
+using DreadTrail.Engine.Input;
+using DreadTrail.Engine.Platform;
+using DreadTrail.Engine.Platform.Analytics;
+using DreadTrail.Engine.Platform.Clock;
+using DreadTrail.Engine.Platform.Device;
+using DreadTrail.Engine.Platform.Logging;
+using DreadTrail.Engine.Platform.Network;
+using DreadTrail.Engine.Platform.Preferences;
+using DreadTrail.Engine.Platform.Urls;
+using DreadTrail.Engine.Rendering;
+using DreadTrail.Engine.Rendering.Desktop;
+using DreadTrail.Engine.UI;
+using DreadTrail.Engine.UI.Desktop;
+
+namespace DreadTrail.Engine.Hosting;
+
+/// <summary>
+/// Runs the game in a window: real frame times, the keyboard, mouse and gamepad, the 3D view through the night
+/// shader, the UI on top, and sound. F11 switches between a window and full screen; closing the window ends the
+/// run cleanly. Everything the game sees goes through the same runtime as the headless host.
+/// </summary>
+public sealed class DesktopHost : IDisposable, IScreenshotTaker
+{
+    private readonly DesktopInputReader input = new();
+    private readonly FakeLocalClock? fakeClock;
+    private readonly SceneRenderer scene;
+    private readonly UiPainter ui;
+    private readonly DesktopAudioOutput? audio;
+    private RenderTexture2D target;
+    private bool disposed;
+
+    /// <summary>Opens the window; throws <see cref="DesktopUnavailableException"/> when this machine cannot show one.</summary>
+    public DesktopHost(DesktopOptions options, IEnumerable<SceneDefinition> scenes)
+    {
+        var missing = MissingDisplay();
+        if (missing != null)
+        {
+            throw new DesktopUnavailableException(missing);
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        var flags = ConfigFlags.ResizableWindow | (options.VSync ? ConfigFlags.VSyncHint : 0);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new DesktopUnavailableException("The game window could not be opened (no usable display or OpenGL 3.3); run with --headless.");
+        }
+        // Escape belongs to the game (pause), not to raylib's quit.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(options.FrameCap);
+        Raylib.SetWindowMinSize(320, 180);
+
+        try
+        {
+            scene = new SceneRenderer();
+        }
+        catch (InvalidOperationException e)
+        {
+            Raylib.CloseWindow();
+            throw new DesktopUnavailableException($"{e.Message} Run with --headless.");
+        }
+
+        var log = new LogBook { EchoToConsole = options.EchoLog };
+        if (options.LogFile != null)
+        {
+            log.OpenFile(options.LogFile);
+        }
+        fakeClock = options.Now is { } now ? new FakeLocalClock(now) : null;
+        var platform = new PlatformServices
+        {
+            Log = log,
+            Preferences = options.Preferences ?? OpenStore(options.PreferencesPath, log),
+            Clock = fakeClock ?? (ILocalClock)new SystemLocalClock(),
+            Network = options.Online ? new SystemNetworkStatus() : new FakeNetworkStatus { IsReachable = false },
+            Device = new SystemDeviceInfo(),
+            Urls = new SystemUrlOpener(),
+            Analytics = new LocalAnalytics(options.AnalyticsFile),
+        };
+        Runtime = new EngineRuntime(platform, options.Seed);
+        foreach (var definition in scenes)
+        {
+            Runtime.Scenes.Register(definition);
+        }
+        ui = new UiPainter(scene.Gpu);
+        audio = options.Audio ? DesktopAudioOutput.TryOpen() : null;
+        ResizeTarget();
+    }
+
+    public EngineRuntime Runtime { get; }
+
+    public long Frames { get; private set; }
+
+    /// <summary>Meshes drawn in the last frame (what culling left).</summary>
+    public int DrawnMeshes => scene.DrawnMeshes;
+
+    public void Start(int buildIndex)
+    {
+        Runtime.MakeCurrent();
+        Runtime.Scenes.LoadImmediately(buildIndex);
+    }
+
+    /// <summary>
+    /// Plays frames until the window closes, the game quits, <paramref name="frames"/> have run or the script is
+    /// done; then saves a screenshot if a path is given.
+    /// </summary>
+    public void Run(int? frames, IReadOnlyList<ScriptStep>? script, string? screenshotPath)
+    {
+        var runner = script == null ? null : new ScriptRunner(script, Runtime, this);
+        var limits = new RunLimits(frames, runner != null);
+        while (!Raylib.WindowShouldClose() && !limits.FrameLimitReached(Frames) && !Runtime.QuitRequested)
+        {
+            var scriptWantsFrame = runner?.BeforeFrame() ?? false;
+            if (runner is { QuitRequested: true } || limits.ScriptEnded(scriptWantsFrame))
+            {
+                break;
+            }
+            Step();
+        }
+        if (screenshotPath != null)
+        {
+            TakeScreenshot(screenshotPath);
+        }
+    }
+
+    /// <summary>One frame: read the devices, run the game, draw, mix sound, end the frame.</summary>
+    public void Step()
+    {
+        Runtime.MakeCurrent();
+        var dt = Raylib.GetFrameTime();
+        if (dt <= 0f)
+        {
+            dt = 1f / 60f;
+        }
+        fakeClock?.Advance(TimeSpan.FromSeconds(dt));
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+        ResizeTarget();
+        var display = Runtime.Platform.Display;
+        input.Read(Runtime.Platform.Input, MouseLook.Current, display.Height, dt);
+
+        Runtime.RunFrame(dt);
+
+        Raylib.BeginTextureMode(target);
+        scene.Draw(RenderWorld.Current);
+        ui.PaintCanvases(UiSystem.Current, display.Height);
+        Runtime.RunGuiPass();
+        ui.PaintGui(GuiState.Current.Commands, display.Height);
+        Raylib.EndTextureMode();
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        // Render textures are stored upside down; a negative source height flips them back.
+        Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height),
+            new Rectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib.EndDrawing();
+
+        audio?.Pump(AudioSystem.Current);
+        Runtime.EndFrame();
+        Frames++;
+    }
+
+    /// <summary>Saves the last drawn frame as a PNG.</summary>
+    public void TakeScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new DriverException($"cannot write screenshot '{path}': {e.Message}");
+        }
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        var saved = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        if (!saved)
+        {
+            throw new DriverException($"cannot write screenshot '{path}'.");
+        }
+        Log.Info($"Screenshot saved to {full}.");
+    }
+
+    /// <summary>Why no window can open here, or null when one can.</summary>
+    public static string? MissingDisplay() => DesktopDisplayProbe.WhyNot();
+
+    private static PreferencesStore OpenStore(string? path, LogBook log)
+    {
+        if (path == null)
+        {
+            return PreferencesStore.InMemory();
+        }
+        var previous = Log.Current;
+        Log.Current = log;
+        try
+        {
+            return PreferencesStore.Open(path);
+        }
+        finally
+        {
+            Log.Current = previous;
+        }
+    }
+
+    private void ResizeTarget()
+    {
+        var width = Math.Max(Raylib.GetScreenWidth(), 1);
+        var height = Math.Max(Raylib.GetScreenHeight(), 1);
+        var display = Runtime.Platform.Display;
+        if (target.Id != 0 && target.Texture.Width == width && target.Texture.Height == height)
+        {
+            return;
+        }
+        if (target.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+        target = Raylib.LoadRenderTexture(width, height);
+        display.Width = width;
+        display.Height = height;
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+        disposed = true;
+        Runtime.Shutdown();
+        audio?.Dispose();
+        ui.Dispose();
+        scene.Dispose();
+        Raylib.UnloadRenderTexture(target);
+        Runtime.Dispose();
+        Raylib.CloseWindow();
+    }
+}

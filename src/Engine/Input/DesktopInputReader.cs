@@ -1,0 +1,102 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace DreadTrail.Engine.Input;
+
+/// <summary>
+/// Copies the window's keyboard, mouse and first gamepad into the input state before each frame. Raylib measures
+/// the mouse from the top-left; the engine from the bottom-left, so y is flipped here. While mouse look holds the
+/// cursor, mouse movement becomes look movement and the UI sees no pointer.
+/// </summary>
+internal sealed class DesktopInputReader
+{
+    private static readonly (GamepadMapping.Button Button, GamepadButton Code)[] PadButtons =
+    {
+        (GamepadMapping.Button.South, GamepadButton.RightFaceDown),
+        (GamepadMapping.Button.West, GamepadButton.RightFaceLeft),
+        (GamepadMapping.Button.East, GamepadButton.RightFaceRight),
+        (GamepadMapping.Button.North, GamepadButton.RightFaceUp),
+        (GamepadMapping.Button.LeftShoulder, GamepadButton.LeftTrigger1),
+        (GamepadMapping.Button.LeftStickPress, GamepadButton.LeftThumb),
+        (GamepadMapping.Button.Start, GamepadButton.MiddleRight),
+    };
+
+    private readonly HashSet<Key> padKeys = new();
+    private readonly HashSet<Key> down = new();
+    private bool captured;
+    private bool skipDelta;
+
+    public void Read(InputState state, MouseLook look, int screenHeight, float deltaTime)
+    {
+        ReadGamepad(state, deltaTime);
+        foreach (var (key, code) in DesktopKeyMap.All)
+        {
+            // Only changes are passed on, so a key the script taps is not released by an idle keyboard.
+            var isDown = Raylib.IsKeyDown(code) || padKeys.Contains(key);
+            if (isDown ? down.Add(key) : down.Remove(key))
+            {
+                state.SetKey(key, isDown);
+            }
+        }
+        UpdateCapture(look.Captured);
+        var left = Raylib.IsMouseButtonDown(MouseButton.Left);
+        var right = Raylib.IsMouseButtonDown(MouseButton.Right);
+        var middle = Raylib.IsMouseButtonDown(MouseButton.Middle);
+        if (captured)
+        {
+            var delta = skipDelta ? Vector2.Zero : Raylib.GetMouseDelta();
+            skipDelta = false;
+            state.LookDelta += new Vector2(delta.X, -delta.Y) * look.Sensitivity;
+            // Clicks still count as buttons, but far off any widget.
+            state.SetMouse(new Vector2(-1f, -1f), left, right, middle);
+        }
+        else
+        {
+            var mouse = Raylib.GetMousePosition();
+            state.SetMouse(new Vector2(mouse.X, screenHeight - mouse.Y), left, right, middle);
+        }
+        state.MouseScroll = Raylib.GetMouseWheelMove();
+    }
+
+    private void ReadGamepad(InputState state, float deltaTime)
+    {
+        padKeys.Clear();
+        if (!Raylib.IsGamepadAvailable(0))
+        {
+            state.SetAxis("Horizontal", 0f);
+            state.SetAxis("Vertical", 0f);
+            return;
+        }
+        // Raylib's stick y grows downwards; the engine's axes grow up.
+        state.SetAxis("Horizontal", GamepadMapping.Shape(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX)));
+        state.SetAxis("Vertical", -GamepadMapping.Shape(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)));
+        var look = new Vector2(GamepadMapping.Shape(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX)), -GamepadMapping.Shape(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY)));
+        state.LookDelta += look * GamepadMapping.LookSpeed * deltaTime;
+        foreach (var (button, code) in PadButtons)
+        {
+            if (Raylib.IsGamepadButtonDown(0, code))
+            {
+                padKeys.Add(GamepadMapping.KeyFor(button));
+            }
+        }
+    }
+
+    private void UpdateCapture(bool wanted)
+    {
+        if (wanted == captured)
+        {
+            return;
+        }
+        captured = wanted;
+        if (wanted)
+        {
+            Raylib.DisableCursor();
+            // The first reading after a capture jumps by the distance to the window's centre.
+            skipDelta = true;
+        }
+        else
+        {
+            Raylib.EnableCursor();
+        }
+    }
+}

@@ -1,0 +1,136 @@
+using Raylib_cs;
+using EngineMesh = DreadTrail.Engine.Rendering.Mesh;
+using EngineTexture = DreadTrail.Engine.Rendering.Texture;
+using RaylibMesh = Raylib_cs.Mesh;
+
+namespace DreadTrail.Engine.Rendering.Desktop;
+
+/// <summary>
+/// The GPU copies of meshes and textures, made on first draw and kept while the window is open. Engine meshes and
+/// textures are immutable, so one upload serves every renderer that shares them.
+/// </summary>
+internal sealed unsafe class GpuResources : IDisposable
+{
+    private readonly Dictionary<EngineMesh, RaylibMesh> meshes = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<EngineTexture, Texture2D> textures = new(ReferenceEqualityComparer.Instance);
+    private Texture2D? white;
+
+    public RaylibMesh Mesh(EngineMesh mesh)
+    {
+        if (!meshes.TryGetValue(mesh, out var gpu))
+        {
+            gpu = Upload(mesh);
+            meshes.Add(mesh, gpu);
+        }
+        return gpu;
+    }
+
+    public Texture2D Texture(EngineTexture? texture)
+    {
+        if (texture == null)
+        {
+            return white ??= WhitePixel();
+        }
+        if (!textures.TryGetValue(texture, out var gpu))
+        {
+            gpu = Upload(texture);
+            textures.Add(texture, gpu);
+        }
+        return gpu;
+    }
+
+    private static RaylibMesh Upload(EngineMesh source)
+    {
+        // Raylib indexes with 16 bits; bigger meshes go up as plain triangle lists.
+        var indexed = source.Vertices.Count <= ushort.MaxValue;
+        var count = indexed ? source.Vertices.Count : source.Triangles.Count;
+        var mesh = new RaylibMesh
+        {
+            VertexCount = count,
+            TriangleCount = source.TriangleCount,
+        };
+        mesh.Vertices = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float)));
+        mesh.Normals = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float)));
+        mesh.TexCoords = (float*)Raylib.MemAlloc((uint)(count * 2 * sizeof(float)));
+        for (var i = 0; i < count; i++)
+        {
+            var v = indexed ? i : source.Triangles[GlSpace.FrontFacing(i)];
+            var p = source.Vertices[v];
+            var n = source.Normals[v];
+            var uv = source.Uvs[v];
+            mesh.Vertices[i * 3] = p.X;
+            mesh.Vertices[i * 3 + 1] = p.Y;
+            mesh.Vertices[i * 3 + 2] = p.Z;
+            mesh.Normals[i * 3] = n.X;
+            mesh.Normals[i * 3 + 1] = n.Y;
+            mesh.Normals[i * 3 + 2] = n.Z;
+            mesh.TexCoords[i * 2] = uv.X;
+            mesh.TexCoords[i * 2 + 1] = uv.Y;
+        }
+        if (indexed)
+        {
+            mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(source.Triangles.Count * sizeof(ushort)));
+            for (var i = 0; i < source.Triangles.Count; i++)
+            {
+                mesh.Indices[i] = (ushort)source.Triangles[GlSpace.FrontFacing(i)];
+            }
+        }
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    private static Texture2D Upload(EngineTexture source)
+    {
+        Texture2D texture;
+        fixed (byte* pixels = source.Pixels)
+        {
+            var image = new Image
+            {
+                Data = pixels,
+                Width = source.Width,
+                Height = source.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        if (source.Repeat)
+        {
+            Raylib.GenTextureMipmaps(ref texture);
+            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
+        }
+        else
+        {
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        }
+        return texture;
+    }
+
+    private static Texture2D WhitePixel()
+    {
+        var image = Raylib.GenImageColor(1, 1, Raylib_cs.Color.White);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        return texture;
+    }
+
+    public void Dispose()
+    {
+        foreach (var mesh in meshes.Values)
+        {
+            Raylib.UnloadMesh(mesh);
+        }
+        foreach (var texture in textures.Values)
+        {
+            Raylib.UnloadTexture(texture);
+        }
+        if (white is { } w)
+        {
+            Raylib.UnloadTexture(w);
+        }
+        meshes.Clear();
+        textures.Clear();
+    }
+}

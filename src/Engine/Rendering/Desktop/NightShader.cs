@@ -1,0 +1,101 @@
+using System.Numerics;
+using Raylib_cs;
+using GpuMaterial = Raylib_cs.Material;
+
+namespace DreadTrail.Engine.Rendering.Desktop;
+
+/// <summary>The scene shader on the GPU: per-frame lights, fog and ambient, and per-draw material values.</summary>
+internal sealed unsafe class NightShader : IDisposable
+{
+    private readonly Shader shader;
+    private readonly int tiling, emission, unlit, viewPos, ambient, fogColor, fogDensity, lightCount, lightPosRange, lightDirCone, lightColorType;
+    private readonly Vector4[] posRange = new Vector4[NightShaderSource.MaxLights];
+    private readonly Vector4[] dirCone = new Vector4[NightShaderSource.MaxLights];
+    private readonly Vector4[] colorType = new Vector4[NightShaderSource.MaxLights];
+
+    public NightShader()
+    {
+        shader = Raylib.LoadShaderFromMemory(NightShaderSource.Vertex, NightShaderSource.Fragment);
+        if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
+        {
+            throw new InvalidOperationException("The scene shader did not compile on this GPU.");
+        }
+        tiling = Location("tiling");
+        emission = Location("emission");
+        unlit = Location("unlit");
+        viewPos = Location("viewPos");
+        ambient = Location("ambient");
+        fogColor = Location("fogColor");
+        fogDensity = Location("fogDensity");
+        lightCount = Location("lightCount");
+        lightPosRange = Location("lightPosRange");
+        lightDirCone = Location("lightDirCone");
+        lightColorType = Location("lightColorType");
+        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Location("matModel");
+        shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Location("matNormal");
+        Gpu = Raylib.LoadMaterialDefault();
+        Gpu.Shader = shader;
+    }
+
+    /// <summary>The raylib material every scene draw goes through; its texture and colour are set per draw.</summary>
+    public GpuMaterial Gpu;
+
+    /// <summary>Sets what is the same for every draw of the frame: the eye, the scene's look and up to 16 lights.</summary>
+    public void BeginFrame(Vector3 eye, RenderSettingsValues settings, IReadOnlyList<Light> lights)
+    {
+        Set(viewPos, GlSpace.Point(eye));
+        Set(ambient, GlSpace.Rgb(settings.AmbientLight));
+        Set(fogColor, GlSpace.Rgb(settings.FogColor));
+        Set(fogDensity, settings.Fog ? settings.FogDensity : 0f);
+        var count = Math.Min(lights.Count, NightShaderSource.MaxLights);
+        for (var i = 0; i < count; i++)
+        {
+            var light = lights[i];
+            var color = light.Color * light.Intensity;
+            posRange[i] = new Vector4(GlSpace.Point(light.Transform.Position), light.Range);
+            var cone = MathF.Cos(light.SpotAngle * 0.5f * MathF.PI / 180f);
+            dirCone[i] = new Vector4(Vector3.Normalize(GlSpace.Direction(light.Transform.Forward)), cone);
+            colorType[i] = new Vector4(color.R, color.G, color.B, (int)light.Type);
+        }
+        Raylib.SetShaderValue(shader, lightCount, count, ShaderUniformDataType.Int);
+        if (count > 0)
+        {
+            fixed (Vector4* p = posRange)
+            {
+                Raylib.SetShaderValueV(shader, lightPosRange, p, ShaderUniformDataType.Vec4, count);
+            }
+            fixed (Vector4* p = dirCone)
+            {
+                Raylib.SetShaderValueV(shader, lightDirCone, p, ShaderUniformDataType.Vec4, count);
+            }
+            fixed (Vector4* p = colorType)
+            {
+                Raylib.SetShaderValueV(shader, lightColorType, p, ShaderUniformDataType.Vec4, count);
+            }
+        }
+    }
+
+    /// <summary>Points the shared raylib material at this engine material's texture, colour and glow.</summary>
+    public void Apply(Material material, Texture2D texture)
+    {
+        Gpu.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        Gpu.Maps[(int)MaterialMapIndex.Albedo].Color = GlSpace.Color(material.Color);
+        Set(tiling, material.TextureScale);
+        Set(emission, GlSpace.Rgb(material.EmissionColor));
+        Raylib.SetShaderValue(shader, unlit, material.Shader == ShaderKind.Unlit ? 1 : 0, ShaderUniformDataType.Int);
+    }
+
+    private int Location(string name) => Raylib.GetShaderLocation(shader, name);
+
+    private void Set(int location, float value) => Raylib.SetShaderValue(shader, location, value, ShaderUniformDataType.Float);
+
+    private void Set(int location, Vector2 value) => Raylib.SetShaderValue(shader, location, value, ShaderUniformDataType.Vec2);
+
+    private void Set(int location, Vector3 value) => Raylib.SetShaderValue(shader, location, value, ShaderUniformDataType.Vec3);
+
+    public void Dispose()
+    {
+        // The default material's maps belong to raylib; only the shader is ours to free.
+        Raylib.UnloadShader(shader);
+    }
+}

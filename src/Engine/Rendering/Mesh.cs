@@ -1,0 +1,53 @@
+using System.Numerics;
+
+namespace DreadTrail.Engine.Rendering;
+
+/// <summary>
+/// Triangles to draw: positions, normals and texture coordinates per vertex, three indices per triangle, front
+/// faces wound clockwise as seen from outside (the engine's left-handed convention). Immutable once made, so the
+/// window host can upload it once and share it between renderers.
+/// </summary>
+public sealed class Mesh
+{
+    public Mesh(string name, Vector3[] vertices, Vector3[] normals, Vector2[] uvs, int[] triangles)
+    {
+        if (normals.Length != vertices.Length || uvs.Length != vertices.Length)
+        {
+            throw new ArgumentException($"Mesh '{name}': {vertices.Length} vertices need as many normals ({normals.Length}) and uvs ({uvs.Length}).");
+        }
+        if (triangles.Length % 3 != 0)
+        {
+            throw new ArgumentException($"Mesh '{name}': {triangles.Length} indices do not make whole triangles.");
+        }
+        foreach (var index in triangles)
+        {
+            if ((uint)index >= (uint)vertices.Length)
+            {
+                throw new ArgumentException($"Mesh '{name}': index {index} is outside its {vertices.Length} vertices.");
+            }
+        }
+        Name = name;
+        Vertices = vertices;
+        Normals = normals;
+        Uvs = uvs;
+        Triangles = triangles;
+        Bounds = Bounds.Enclosing(vertices);
+    }
+
+    public string Name { get; }
+
+    public IReadOnlyList<Vector3> Vertices { get; }
+
+    public IReadOnlyList<Vector3> Normals { get; }
+
+    public IReadOnlyList<Vector2> Uvs { get; }
+
+    public IReadOnlyList<int> Triangles { get; }
+
+    public int TriangleCount => Triangles.Count / 3;
+
+    /// <summary>The box around the vertices, in the mesh's own space.</summary>
+    public Bounds Bounds { get; }
+
+    public override string ToString() => $"{Name} ({Vertices.Count} vertices, {TriangleCount} triangles)";
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+
+namespace DreadTrail.Engine.UI;
+
+/// <summary>
+/// Breaks text into lines and places them in a rectangle. Widths come from a measuring function, so the same
+/// layout serves the window (the real font) and tests (any fixed measure).
+/// </summary>
+public static class TextLayout
+{
+    /// <summary>The lines of <paramref name="text"/>: at its own line breaks, and at spaces to stay within <paramref name="maxWidth"/> when wrapping.</summary>
+    public static List<string> Lines(string text, float maxWidth, bool wrap, Func<string, float> measure)
+    {
+        var lines = new List<string>();
+        foreach (var paragraph in text.Replace("\r\n", "\n").Split('\n'))
+        {
+            if (!wrap)
+            {
+                lines.Add(paragraph);
+                continue;
+            }
+            var line = "";
+            foreach (var word in paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            {
+                var candidate = line.Length == 0 ? word : $"{line} {word}";
+                if (line.Length > 0 && measure(candidate) > maxWidth)
+                {
+                    lines.Add(line);
+                    // A word wider than the whole line still gets a line of its own.
+                    line = word;
+                }
+                else
+                {
+                    line = candidate;
+                }
+            }
+            lines.Add(line);
+        }
+        return lines;
+    }
+
+    /// <summary>
+    /// The bottom-left corner of each line's box (a box is one font size high), for lines of the given widths
+    /// aligned in <paramref name="rect"/>.
+    /// </summary>
+    public static List<Vector2> Place(IReadOnlyList<float> widths, UiRect rect, TextAlignment alignment, float fontSize, float lineSpacing)
+    {
+        var step = fontSize * lineSpacing;
+        var blockHeight = widths.Count == 0 ? 0f : fontSize + step * (widths.Count - 1);
+        var row = (int)alignment / 3;
+        var column = (int)alignment % 3;
+        var top = row switch
+        {
+            0 => rect.YMax,
+            1 => rect.Y + (rect.Height + blockHeight) * 0.5f,
+            _ => rect.Y + blockHeight,
+        };
+        var origins = new List<Vector2>(widths.Count);
+        for (var i = 0; i < widths.Count; i++)
+        {
+            var x = column switch
+            {
+                0 => rect.X,
+                1 => rect.X + (rect.Width - widths[i]) * 0.5f,
+                _ => rect.XMax - widths[i],
+            };
+            origins.Add(new Vector2(x, top - fontSize - step * i));
+        }
+        return origins;
+    }
+}

@@ -1,0 +1,89 @@
+using DreadTrail.Engine.Core;
+
+namespace DreadTrail.Engine.UI;
+
+/// <summary>
+/// The canvases and the order their elements are drawn in, and the delivery of this frame's pointer events to
+/// widgets. Runs in both hosts from the input state, so injected touches reach buttons, sliders and the joystick
+/// exactly as the window's mouse does.
+/// </summary>
+public sealed class UiSystem : IEngineSystem
+{
+    private readonly List<Canvas> canvases = new();
+    private readonly PointerDispatcher dispatcher = new();
+    private long enableStamp;
+
+    public static UiSystem Current => EngineRuntime.Current.System<UiSystem>();
+
+    /// <summary>The enabled canvases, bottom first.</summary>
+    public IReadOnlyList<Canvas> Canvases => canvases
+        .OrderBy(c => c.SortOrder)
+        .ThenBy(c => c.EnableStamp)
+        .ToList();
+
+    internal void Add(Canvas canvas)
+    {
+        canvas.EnableStamp = ++enableStamp;
+        canvases.Add(canvas);
+    }
+
+    internal void Remove(Canvas canvas) => canvases.Remove(canvas);
+
+    /// <summary>Every active UI object in drawing order, bottom first: canvas by canvas, parents before children.</summary>
+    public List<GameObject> DrawOrder()
+    {
+        var order = new List<GameObject>();
+        foreach (var canvas in Canvases)
+        {
+            Collect(canvas.GameObject, order, isRoot: true);
+        }
+        return order;
+    }
+
+    /// <summary>The top-most object under a screen point that takes pointers, if any.</summary>
+    public GameObject? HitTest(System.Numerics.Vector2 screenPoint)
+    {
+        var order = DrawOrder();
+        for (var i = order.Count - 1; i >= 0; i--)
+        {
+            var go = order[i];
+            if (TakesPointers(go) && go.GetComponent<RectTransform>() is { } rect && rect.ScreenRect.Contains(screenPoint))
+            {
+                return go;
+            }
+        }
+        return null;
+    }
+
+    public void Update(float deltaTime) => dispatcher.Deliver(this, EngineRuntime.Current.Platform.Input.PointerEvents);
+
+    private static void Collect(GameObject go, List<GameObject> order, bool isRoot)
+    {
+        if (!go.ActiveInHierarchy || (!isRoot && go.GetComponent<Canvas>() != null))
+        {
+            // A nested canvas is drawn in its own turn.
+            return;
+        }
+        order.Add(go);
+        foreach (var child in go.Transform.Children)
+        {
+            Collect(child.GameObject, order, isRoot: false);
+        }
+    }
+
+    private static bool TakesPointers(GameObject go)
+    {
+        foreach (var component in go.Components)
+        {
+            if (!component.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            if (component is Graphic { RaycastTarget: true } || component is IPointerDownHandler or IPointerUpHandler or IDragHandler or IPointerClickHandler)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+}
