@@ -1,3 +1,4 @@
+using DreadTrail.Engine.Core;
 using DreadTrail.Engine.Hosting;
 using DreadTrail.Engine.Hosting.Scripting;
 using DreadTrail.Game.Scenes;
@@ -70,18 +71,7 @@ public static class GameLauncher
             stderr.WriteLine(e.Message);
             return CannotRun;
         }
-        var store = host.Runtime.Platform.Preferences;
-        foreach (var (key, value) in options.Sets)
-        {
-            if (value is int i)
-            {
-                store.SetInt(key, i);
-            }
-            else
-            {
-                store.SetFloat(key, (float)value);
-            }
-        }
+        ApplySets(host.Runtime, options);
         var exit = Ok;
         using (host)
         {
@@ -100,11 +90,7 @@ public static class GameLauncher
                 stderr.WriteLine(e.Message);
                 exit = CannotRun;
             }
-            host.Runtime.Shutdown();
-            if (options.DumpStatePath != null)
-            {
-                StateDump.WriteFile(options.DumpStatePath, host.Runtime);
-            }
+            Finish(host.Runtime, options);
         }
         return exit;
     }
@@ -124,18 +110,7 @@ public static class GameLauncher
                 AnalyticsFile = GamePaths.AnalyticsFile,
             },
             GameScenes.All);
-        var store = host.Runtime.Platform.Preferences;
-        foreach (var (key, value) in options.Sets)
-        {
-            if (value is int i)
-            {
-                store.SetInt(key, i);
-            }
-            else
-            {
-                store.SetFloat(key, (float)value);
-            }
-        }
+        ApplySets(host.Runtime, options);
         var exit = Ok;
         host.Start(options.Scene);
         try
@@ -147,11 +122,34 @@ public static class GameLauncher
             stderr.WriteLine(e.Message);
             exit = BadInput;
         }
-        host.Runtime.Shutdown();
+        Finish(host.Runtime, options);
+        return exit;
+    }
+
+    /// <summary>The --set values, written before the first scene is created.</summary>
+    private static void ApplySets(EngineRuntime runtime, CommandLineOptions options)
+    {
+        var store = runtime.Platform.Preferences;
+        foreach (var (key, value) in options.Sets)
+        {
+            if (value is int i)
+            {
+                store.SetInt(key, i);
+            }
+            else
+            {
+                store.SetFloat(key, (float)value);
+            }
+        }
+    }
+
+    /// <summary>Saves what is unsaved and writes the state dump if one was asked for.</summary>
+    private static void Finish(EngineRuntime runtime, CommandLineOptions options)
+    {
+        runtime.Shutdown();
         if (options.DumpStatePath != null)
         {
-            StateDump.WriteFile(options.DumpStatePath, host.Runtime);
+            StateDump.WriteFile(options.DumpStatePath, runtime);
         }
-        return exit;
     }
 }

@@ -103,6 +103,8 @@ public class CommandLineTests : IDisposable
     [InlineData("--script", "/no/such/script.txt")]
     [InlineData("--bogus", "1")]
     [InlineData("--prefs")]
+    [InlineData("--screenshot", "/tmp/shot.png")]
+    [InlineData("--screenshot")]
     public void BadOptionsExitWithCodeTwoAndSayWhy(params string[] args)
     {
         var (exit, _, err) = Run(new[] { "--headless" }.Concat(args).ToArray());
