@@ -75,7 +75,7 @@ public sealed class DesktopHost : IDisposable, IScreenshotTaker
         var platform = new PlatformServices
         {
             Log = log,
-            Preferences = options.Preferences ?? OpenStore(options.PreferencesPath, log),
+            Preferences = options.Preferences ?? StoreOpener.Open(options.PreferencesPath, log),
             Clock = fakeClock ?? (ILocalClock)new SystemLocalClock(),
             Network = options.Online ? new SystemNetworkStatus() : new FakeNetworkStatus { IsReachable = false },
             Device = new SystemDeviceInfo(),
@@ -192,24 +192,6 @@ public sealed class DesktopHost : IDisposable, IScreenshotTaker
 
     /// <summary>Why no window can open here, or null when one can.</summary>
     public static string? MissingDisplay() => DesktopDisplayProbe.WhyNot();
-
-    private static PreferencesStore OpenStore(string? path, LogBook log)
-    {
-        if (path == null)
-        {
-            return PreferencesStore.InMemory();
-        }
-        var previous = Log.Current;
-        Log.Current = log;
-        try
-        {
-            return PreferencesStore.Open(path);
-        }
-        finally
-        {
-            Log.Current = previous;
-        }
-    }
 
     private void ResizeTarget()
     {

@@ -32,7 +32,7 @@ public sealed class HeadlessHost : IDisposable
         var platform = new PlatformServices
         {
             Log = log,
-            Preferences = options.Preferences ?? OpenStore(options.PreferencesPath, log),
+            Preferences = options.Preferences ?? StoreOpener.Open(options.PreferencesPath, log),
             Clock = Clock,
             Network = Network,
             Device = Device,
@@ -81,24 +81,6 @@ public sealed class HeadlessHost : IDisposable
         for (var i = 0; i < frames && !Runtime.QuitRequested; i++)
         {
             Step();
-        }
-    }
-
-    private static PreferencesStore OpenStore(string? path, LogBook log)
-    {
-        if (path == null)
-        {
-            return PreferencesStore.InMemory();
-        }
-        var previous = Log.Current;
-        Log.Current = log;
-        try
-        {
-            return PreferencesStore.Open(path);
-        }
-        finally
-        {
-            Log.Current = previous;
         }
     }
 
