@@ -10,7 +10,6 @@ public sealed class SceneManager
     private readonly Dictionary<int, SceneDefinition> byIndex = new();
     private readonly List<SceneLoad> asyncLoads = new();
     private SceneDefinition? pendingLoad;
-    private Scene? sceneBeingBuilt;
 
     internal SceneManager(EngineRuntime runtime)
     {
@@ -33,7 +32,7 @@ public sealed class SceneManager
 
     public event Action<Scene>? SceneUnloading;
 
-    internal Scene SceneForNewObjects => sceneBeingBuilt ?? Active;
+    internal Scene SceneForNewObjects => Active;
 
     public void Register(SceneDefinition definition)
     {
@@ -141,16 +140,9 @@ public sealed class SceneManager
             runtime.DestroyNow(root);
         }
         var scene = new Scene(definition.Name, definition.BuildIndex);
-        sceneBeingBuilt = scene;
-        try
-        {
-            definition.Build(scene);
-        }
-        finally
-        {
-            sceneBeingBuilt = null;
-        }
+        // Builders already see the scene they build as the active one.
         Active = scene;
+        definition.Build(scene);
         scene.IsLive = true;
         foreach (var root in scene.RootObjects.ToArray())
         {

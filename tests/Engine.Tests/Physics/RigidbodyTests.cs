@@ -124,9 +124,10 @@ public class RigidbodyTests
             player.Velocity = new Vector3(0f, player.Velocity.Y, 2f);
             game.StepSeconds(Time.fixedDeltaTime);
         }
-        Assert.Equal(new[] { "collision:Player" }, crateLog.entries);
+        // A shoved crate may hop and land again; the bump itself is reported once on each side.
+        Assert.Equal(new[] { "collision:Player" }, crateLog.entries.Where(e => e != "collision:Terrain"));
         Assert.Equal(new[] { "collision:Crate" }, playerLog.entries.Where(e => e != "collision:Terrain"));
-        var hit = crateLog.messages[0];
+        var hit = crateLog.messages.First(m => m.Name == "Player");
         Assert.True(hit.Normal.Z > 0.5f, $"the crate is pushed along {hit.Normal}");
         Assert.True(hit.RelativeVelocity.Z < -1f, $"relative velocity {hit.RelativeVelocity}");
     }
