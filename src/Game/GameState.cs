@@ -8,5 +8,10 @@ public static class GameState
         MainMenu.Menu.lightEquipped = 0;
         MainMenu.Menu.showads = true;
         MainMenu.Menu.instance = null;
+        MainMenu.energyBar.energy = 4;
+        Level.gameplay.instance = null;
+        Ads.admanager.instance = null;
+        Ads.AdmobAds.instance = null;
+        Ads.AdmobAds.initialized = false;
     }
 }

@@ -26,6 +26,9 @@ public sealed record CommandLineOptions
 
     public string? DumpStatePath { get; init; }
 
+    /// <summary>Ad-network settings such as "first.fill=0", applied before the first scene, in the order given.</summary>
+    public IReadOnlyList<string> AdSettings { get; init; } = Array.Empty<string>();
+
     /// <summary>The window saves what it shows here as a PNG when the run stops (after --frames N when given).</summary>
     public string? ScreenshotPath { get; init; }
 }

@@ -1,3 +1,4 @@
+using DreadTrail.Engine.Platform.Ads;
 using System.Globalization;
 
 namespace DreadTrail.Game.Cli;
@@ -10,6 +11,7 @@ public static class CommandLineParser
     {
         var options = new CommandLineOptions();
         var sets = new List<(string, object)>();
+        var ads = new List<string>();
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
@@ -28,6 +30,7 @@ public static class CommandLineParser
                 "--seed" => options with { Seed = Integer(arg, Value()) },
                 "--script" => options with { ScriptPath = Value() },
                 "--dump-state" => options with { DumpStatePath = Value() },
+                "--ads" => AddAdSetting(options, ads, Value()),
                 "--screenshot" => options with { ScreenshotPath = Value() },
                 _ => throw new CommandLineException($"Unknown option '{arg}'."),
             };
@@ -36,7 +39,7 @@ public static class CommandLineParser
         {
             throw new CommandLineException("--screenshot needs the window; drop --headless (the script's screenshot step too).");
         }
-        return options with { Sets = sets };
+        return options with { Sets = sets, AdSettings = ads };
     }
 
     private static CommandLineOptions AddSet(CommandLineOptions options, List<(string, object)> sets, string text)
@@ -62,6 +65,21 @@ public static class CommandLineParser
                 : throw new CommandLineException($"--set {key}: '{value}' is not an integer (write a float with a '.').");
         }
         sets.Add((key, parsed));
+        return options;
+    }
+
+    /// <summary>Checks the setting now, so a typo stops the run before it starts.</summary>
+    private static CommandLineOptions AddAdSetting(CommandLineOptions options, List<string> ads, string text)
+    {
+        try
+        {
+            new AdSettings().Apply(text);
+        }
+        catch (FormatException e)
+        {
+            throw new CommandLineException($"--ads: {e.Message}");
+        }
+        ads.Add(text);
         return options;
     }
 

@@ -1,5 +1,6 @@
 using DreadTrail.Engine.Core;
 using DreadTrail.Engine.Hosting;
+using DreadTrail.Engine.Platform.Ads;
 using DreadTrail.Engine.Hosting.Scripting;
 using DreadTrail.Game.Scenes;
 
@@ -126,9 +127,15 @@ public static class GameLauncher
         return exit;
     }
 
-    /// <summary>The --set values, written before the first scene is created.</summary>
+    /// <summary>The --set values and the ad settings, in place before the first scene is created.</summary>
     private static void ApplySets(EngineRuntime runtime, CommandLineOptions options)
     {
+        var ads = runtime.System<AdService>().Settings;
+        ads.Seed = options.Seed;
+        foreach (var setting in options.AdSettings)
+        {
+            ads.Apply(setting);
+        }
         var store = runtime.Platform.Preferences;
         foreach (var (key, value) in options.Sets)
         {

@@ -27,6 +27,9 @@ public static class HelpText
                                   screenshot PATH (window only) | quit
                                 OBJECT is an object's name or the class of a component the scene
                                 holds exactly once. A headless run ends with its script.
+          --ads SETTING         Ad-network setting, repeatable: first. or second. followed by
+                                fill=0..1, latency=S, video=S, skip=S, init=S, failload=true,
+                                failshow=true (e.g. --ads first.fill=0); or seed=N.
           --dump-state PATH     At exit, write the scene, time scale, preferences, active objects,
                                 log lines and analytics events as JSON.
           --screenshot PATH     Window only: save what the window shows as a PNG when the run stops;

@@ -1,22 +1,286 @@
+using System.Collections;
+using System.Numerics;
+using DreadTrail.Engine.Animation;
 using DreadTrail.Engine.Audio;
 using DreadTrail.Engine.Core;
 using DreadTrail.Engine.Navigation;
+using DreadTrail.Engine.Physics;
+using DreadTrail.Game.Level;
 using DreadTrail.Game.Player;
 
 namespace DreadTrail.Game.Monster;
 
 /// <summary>
-/// The monster's state machine. For now it carries the state the level controller sets and the roar that quest
-/// steps start; patrol, detection, chase and catch come with the monster's own behaviour.
+/// The monster's state machine: it patrols between pairs of points, looks and listens for the player at fixed
+/// intervals, roars, chases twelve seconds later and catches the player when it stands next to them in plain view.
 /// </summary>
 public sealed class aiBehaviour : Component
 {
+    public const string PlayerTag = "Player";
+    public const string WireName = "Wire";
+    public const float SightHalfAngle = 60f;
+    public const float RayLength = 100f;
+    public const float PatrolSpeed = 1.6f;
+    public const float PatrolAcceleration = 2f;
+    public const float ChaseSpeed = 5f;
+    public const float ChaseAcceleration = 4f;
+
     public State state = State.standingIdle;
     public State previousState = State.standingIdle;
     public NavMeshAgent Nav = null!;
     public List<Transform> patrolPoints = new();
+    public Transform player = null!;
+    public Animator animator = null!;
+    public int index;
+    public float visualRange;
+    public float audioRange;
+    public float detectionDelay;
+    public bool detect;
+    public bool stunnedB;
+    public bool backToPatrol;
+    public AudioClip punchClip = null!;
+    public List<AudioClip> steps = new();
+    public List<AudioClip> vorrin = new();
+    public bool playing;
     public AudioSource footSteps = null!;
     public AudioSource vorrinSource = null!;
+    public int indexMin;
+    public int indexMax = 1;
+    public bool punched;
+    public bool roar;
+    public AudioSource? music;
+
+    private float Speed => Nav.Velocity.Length();
+
+    protected override void Start()
+    {
+        Invoke(nameof(vorrinSound), 6f);
+        animator = GetComponent<Animator>()!;
+        player = SceneObjects.FindWithTag(PlayerTag)!.Transform;
+        Nav.Destination = patrolPoints[index].Position;
+        // A scene that does not hand the monster its music lends it the level controller's.
+        music ??= FindObjectOfType<gameplay>()?.music;
+    }
+
+    protected override void Update()
+    {
+        if (Speed > 0.2f && !playing)
+        {
+            playing = true;
+            playStepSfx();
+        }
+        else if (Speed <= 0.2f && playing)
+        {
+            playing = false;
+            CancelInvoke(nameof(playStepSfx));
+        }
+
+        switch (state)
+        {
+            case State.standingIdle:
+                StandingIdle();
+                break;
+            case State.Patrol:
+                Patrol();
+                break;
+            case State.Alert:
+                Alert();
+                break;
+            case State.Yelling:
+                Yelling();
+                break;
+            case State.Roar:
+                Roar();
+                break;
+        }
+
+        if (Speed < 3f)
+        {
+            Nav.StoppingDistance = Speed;
+        }
+        animator.SetFloat("speed", Speed);
+    }
+
+    private void StandingIdle()
+    {
+        Nav.IsStopped = true;
+        BeginDetection();
+    }
+
+    private void Patrol()
+    {
+        Nav.IsStopped = false;
+        if (!Nav.Enabled)
+        {
+            Nav.Enabled = true;
+        }
+        if (Nav.Acceleration != PatrolAcceleration)
+        {
+            Nav.Acceleration = PatrolAcceleration;
+            Nav.Speed = PatrolSpeed;
+        }
+        if (Vector3.Distance(Transform.Position, patrolPoints[index].Position) < Nav.StoppingDistance)
+        {
+            index = NextPatrolPoint();
+            Nav.Destination = patrolPoints[index].Position;
+        }
+        BeginDetection();
+    }
+
+    private void Alert()
+    {
+        if (!vorrinSource.Loop)
+        {
+            StartChaseLoop();
+            CancelInvoke(nameof(vorrinSound));
+        }
+        if (!Nav.Enabled)
+        {
+            Nav.Enabled = true;
+        }
+        Nav.Destination = player.Position;
+        Nav.IsStopped = false;
+        Nav.Acceleration = ChaseAcceleration;
+        Nav.Speed = ChaseSpeed;
+        if (Vector3.Distance(Transform.Position, Nav.Destination) <= Nav.StoppingDistance && Speed < 1.5f && SeesPlayer())
+        {
+            state = State.Yelling;
+        }
+    }
+
+    private void Yelling()
+    {
+        Nav.IsStopped = true;
+        Transform.LookAt(player.Position);
+        Transform.EulerAngles = new Vector3(0, Transform.EulerAngles.Y, 0);
+        if (player.GetComponent<c>() is not { playingCinematic: true } && FindObjectOfType<c>() is { } scenePlayer)
+        {
+            scenePlayer.failed = true;
+        }
+        animator.SetTrigger(Rng.Range(0, 2) == 0 ? "attack 1" : "attack 3");
+        if (!punched)
+        {
+            punched = true;
+            Invoke(nameof(punch), 2f);
+        }
+    }
+
+    private void Roar()
+    {
+        if (roar)
+        {
+            return;
+        }
+        roar = true;
+        animator.SetTrigger("roar");
+        StartChaseLoop();
+        Nav.Destination = player.Position;
+        Nav.IsStopped = true;
+        Nav.Enabled = false;
+    }
+
+    private void StartChaseLoop()
+    {
+        vorrinSource.Clip = vorrin[1];
+        vorrinSource.Loop = true;
+        vorrinSource.Play();
+    }
+
+    private void BeginDetection()
+    {
+        if (!detect)
+        {
+            StartCoroutine(nameof(delayDetect));
+        }
+    }
+
+    /// <summary>One look and listen; sight and hearing are tried independently, so both may fire in one pass.</summary>
+    public IEnumerator delayDetect()
+    {
+        detect = true;
+        var body = player.GetComponent<c>();
+        if (body is { hiding: false } && state is State.standingIdle or State.Patrol)
+        {
+            var d = Vector3.Distance(Transform.Position, player.Position);
+            if (d < visualRange)
+            {
+                if (SeesPlayer() && AngleTo(player.Position) < SightHalfAngle)
+                {
+                    previousState = state;
+                    invokeStateChange();
+                }
+                if (d < audioRange && body.move > 0.3f)
+                {
+                    previousState = state;
+                    invokeStateChange();
+                }
+            }
+        }
+        yield return new WaitForSeconds(detectionDelay);
+        detect = false;
+    }
+
+    /// <summary>Whether a ray from one metre above the monster's feet meets the player first.</summary>
+    private bool SeesPlayer()
+    {
+        var direction = player.Position - Transform.Position;
+        if (direction.LengthSquared() < 1e-8f)
+        {
+            return false;
+        }
+        // Trigger volumes are invisible, so they must not block the view.
+        return Physics.Raycast(Transform.Position + Transform.Up, Vector3.Normalize(direction), out var hit, RayLength, Physics.AllLayers, QueryTriggers.Ignore)
+            && hit.GameObject.CompareTag(PlayerTag);
+    }
+
+    private float AngleTo(Vector3 target)
+    {
+        var to = target - Transform.Position;
+        if (to.LengthSquared() < 1e-8f)
+        {
+            return 0f;
+        }
+        var cos = Vector3.Dot(Vector3.Normalize(Transform.Forward), Vector3.Normalize(to));
+        return MathF.Acos(Math.Clamp(cos, -1f, 1f)) * EulerMath.Rad2Deg;
+    }
+
+    /// <summary>Shuttles between the two ends of the patrol pair, drawing a new far end at each arrival.</summary>
+    private int NextPatrolPoint()
+    {
+        var p = index;
+        int candidate;
+        if (p == indexMax)
+        {
+            indexMin = Rng.Range(0, 5);
+            if (indexMin == indexMax)
+            {
+                indexMax = indexMin + 1;
+                if (indexMax > 5)
+                {
+                    indexMax = 0;
+                }
+            }
+            candidate = indexMax;
+        }
+        else if (p == indexMin)
+        {
+            indexMax = Rng.Range(0, 5);
+            if (indexMax == indexMin)
+            {
+                indexMin = indexMax - 1;
+                if (indexMin < 0)
+                {
+                    indexMax = 5;
+                }
+            }
+            candidate = indexMax;
+        }
+        else
+        {
+            candidate = indexMax;
+        }
+        return candidate == p ? indexMin : candidate;
+    }
 
     /// <summary>Starts the roar: the player's view cuts to the roar camera, and the chase begins 12 s later.</summary>
     public void invokeStateChange()
@@ -27,4 +291,84 @@ public sealed class aiBehaviour : Component
     }
 
     public void stateChange() => state = State.Alert;
+
+    public void playStepSfx()
+    {
+        var v = Speed;
+        float m;
+        if (v > 1f)
+        {
+            footSteps.Clip = steps[2];
+            m = v * 1.1f;
+        }
+        else
+        {
+            footSteps.Clip = steps[0];
+            m = v;
+        }
+        footSteps.Play();
+        Invoke(nameof(playStepSfx), m == 0f ? 1f : Math.Clamp(2f / m, 0f, 1f));
+    }
+
+    public void vorrinSound()
+    {
+        Invoke(nameof(vorrinSound), 12f);
+        if (state == State.Patrol)
+        {
+            vorrinSource.PlayOneShot(vorrin[0]);
+        }
+    }
+
+    public void punch()
+    {
+        footSteps.PlayOneShot(punchClip);
+        vorrinSource.Stop();
+        music?.Stop();
+    }
+
+    /// <summary>After a continue: the monster jumps to the far end of the patrol line and patrols again.</summary>
+    public void onSecondChance()
+    {
+        Nav.Enabled = false;
+        state = State.standingIdle;
+        roar = false;
+        var here = Transform.Position;
+        var target = Vector3.Distance(here, patrolPoints[0].Position) > Vector3.Distance(here, patrolPoints[5].Position) ? patrolPoints[0] : patrolPoints[5];
+        Transform.Position = target.Position;
+        backToPatrol = true;
+        Invoke(nameof(startPatrol), 2f);
+        Nav.Enabled = true;
+        // The last draw may have left the near end at -1, which is no point; 0 is the nearest real one.
+        if (indexMin < 0)
+        {
+            indexMin = 0;
+        }
+        index = indexMin;
+        Nav.Destination = patrolPoints[index].Position;
+        state = State.Patrol;
+    }
+
+    public void startPatrol()
+    {
+        backToPatrol = false;
+        state = State.Patrol;
+    }
+
+    /// <summary>Recovers from a stun after 5 s and takes up the state it was in when it last noticed the player.</summary>
+    public IEnumerator stun()
+    {
+        yield return new WaitForSeconds(5f);
+        stunnedB = false;
+        animator.SetBool("stunned", false);
+        state = previousState;
+    }
+
+    protected override void OnTriggerEnter(Collision other)
+    {
+        if (other.Name == WireName)
+        {
+            Nav.Enabled = false;
+            CancelInvoke(nameof(playStepSfx));
+        }
+    }
 }

@@ -1,11 +1,50 @@
+using DreadTrail.Engine.Assets.Sounds;
+using DreadTrail.Engine.Audio;
 using DreadTrail.Engine.Core;
+using DreadTrail.Engine.Rendering;
+using DreadTrail.Game.Ads;
+using DreadTrail.Game.MainMenu;
+using DreadTrail.Game.Scenes.Menu;
 
 namespace DreadTrail.Game.Scenes;
 
+/// <summary>
+/// The main menu: the two season backdrops behind the menu's screens, the menu controller with its energy bars,
+/// and the ad manager that a fresh start reaches first here.
+/// </summary>
 public static class MenuSceneBuilder
 {
+    /// <summary>Item prices in orbs: lighter, candle, torch, lantern.</summary>
+    public static readonly int[] ItemCost = { 100, 250, 500, 1000 };
+
+    public const float MinutesPerBar = 10f;
+
     public static void Build(Scene scene)
     {
-        new GameObject("Menu").AddComponent<MainMenu.Menu>();
+        AdRig.Build();
+        ConsentDialogBuilder.Build();
+        RenderSettings.AmbientLight = new Color(0.06f, 0.06f, 0.09f);
+        RenderSettings.Fog = true;
+        RenderSettings.FogColor = new Color(0.02f, 0.025f, 0.04f);
+        RenderSettings.FogDensity = 0.05f;
+        var camera = MenuBackdrops.Camera();
+        camera.GameObject.AddComponent<AudioListener>();
+
+        var go = new GameObject("Menu");
+        var menu = go.AddComponent<MainMenu.Menu>();
+        menu.forest = MenuBackdrops.Forest();
+        menu.desert = MenuBackdrops.Desert();
+        menu.cost = ItemCost.ToList();
+        menu.sfx = go.AddComponent<AudioSource>();
+        menu.click = SoundLibrary.Get(SoundId.ButtonClick);
+        menu.fail = SoundLibrary.Get(SoundId.Fail);
+        menu.success = SoundLibrary.Get(SoundId.Success);
+
+        var bars = new GameObject("energyBar").AddComponent<energyBar>();
+        bars.timeForRefill = MinutesPerBar;
+
+        MenuMainScreen.Build(menu, bars);
+        MenuItemPanel.Build(menu, bars);
+        MenuPanels.Build(menu);
     }
 }

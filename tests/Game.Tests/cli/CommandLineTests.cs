@@ -105,6 +105,9 @@ public class CommandLineTests : IDisposable
     [InlineData("--prefs")]
     [InlineData("--screenshot", "/tmp/shot.png")]
     [InlineData("--screenshot")]
+    [InlineData("--ads", "first.fill=many")]
+    [InlineData("--ads", "third.fill=0")]
+    [InlineData("--ads", "fill")]
     public void BadOptionsExitWithCodeTwoAndSayWhy(params string[] args)
     {
         var (exit, _, err) = Run(new[] { "--headless" }.Concat(args).ToArray());
@@ -150,7 +153,7 @@ public class CommandLineTests : IDisposable
     {
         var (exit, output, _) = Run("--help");
         Assert.Equal(0, exit);
-        foreach (var option in new[] { "--headless", "--frames", "--seconds", "--scene", "--prefs", "--set", "--now", "--offline", "--seed", "--script", "--dump-state" })
+        foreach (var option in new[] { "--headless", "--frames", "--seconds", "--scene", "--prefs", "--set", "--now", "--offline", "--seed", "--script", "--dump-state", "--ads", "--screenshot" })
         {
             Assert.Contains(option, output);
         }

@@ -224,7 +224,6 @@ public class GameplayTests
         Assert.Equal(!rateOffered, On(game, "loadingAd"));
         Assert.True(On(game, "ClearedScreen"));
         game.StepSeconds(2.1);
-        Assert.Equal(rateOffered ? 0 : 1, game.Log.Count(l => l.Text == "Ad request: interstitial."));
         Assert.False(On(game, "loadingAd"));
     }
 
@@ -361,9 +360,10 @@ public class GameplayTests
         Play(game);
         g.failed();
         Assert.True(On(game, "failed1"));
-        Assert.Equal(0, game.Log.Count(l => l.Text.StartsWith("Ad request")));
+        // The first catch asks for no interstitial: the continue offer is up.
+        Assert.False(On(game, "loadingAd"));
         game.Click("continueButton");
-        Assert.Contains(game.Log, l => l.Text == "Ad request: rewarded video, reward code 3.");
+        Assert.Equal(3, game.Prefs.GetInt("RewardKey"));
         Assert.False(On(game, "failed1"));
         Assert.True(On(game, "failed2"));
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using DreadTrail.Engine.Core;
 using DreadTrail.Game.Scenes.Level;
+using DreadTrail.Game.Scenes.World;
 using static DreadTrail.Game.Scenes.Level.LandmarkKit;
 
 namespace DreadTrail.Game.Scenes.Desert;
@@ -11,7 +12,7 @@ namespace DreadTrail.Game.Scenes.Desert;
 /// </summary>
 public sealed class DesertWorld : ILevelWorld
 {
-    public static readonly Vector3 GasStation = new(14, 0, 0);
+    public static readonly Vector3 GasStation = new(22, 0, 0);
     public static readonly Vector3 Motel = new(45, 0, 40);
     public static readonly Vector3 BrokenCar = new(2, 0, -45);
     public static readonly Vector3 WellSite = new(-70, 0, 60);
@@ -19,34 +20,87 @@ public sealed class DesertWorld : ILevelWorld
     public static readonly Vector3 Canyon = new(-120, 0, -85);
     public static readonly Vector3 Mesa = new(150, 0, 130);
 
+    public static readonly Vector3[] RoadPath = [new(-8, 0, -200), new(2, 0, -45), new(1, 0, 60), new(-6, 0, 200)];
+
+    /// <summary>The canyon's floor runs between these two ends, through <see cref="Canyon"/>.</summary>
+    public static readonly Vector3[] CanyonPath = [new(-150, 0, -55), new(-90, 0, -115)];
+
     public WorldLandmarks Build(Scene scene)
     {
-        DesertScenery.Build(this);
+        var ground = DesertScenery.Ground();
+        var m = new WorldMaterials();
+        ground.Build(DesertScenery.GroundMaterial());
+        NightSky.Build(DesertScenery.Night);
+
+        var sites = new DesertSites(ground, m);
+        sites.Road();
+        sites.GasStation();
+        sites.Motel();
+        sites.Well();
+        sites.Mine();
+        sites.Canyon();
+        sites.Mesa();
+
+        Vector3 G(float x, float z) => ground.On(x, z);
+        Vector3[] patrol =
+        [
+            G(30, 20), G(60, 60), G(-40, 50), G(-80, -30), G(70, -80), G(-10, -100), G(110, 90), G(-100, -110),
+        ];
+        var carToStation = new[] { BrokenCar + new Vector3(-3, 0, 2), new Vector3(5, 0, -20), GasStation + new Vector3(-6, 0, 3) };
+        var stationToMotel = new[] { GasStation + new Vector3(-6, 0, 5), new Vector3(24, 0, 28), Motel + new Vector3(-6, 0, 0) };
+        var motelToCanyon = new[] { Motel + new Vector3(-6, 0, -3), new Vector3(-20, 0, -60), Canyon };
+        var stationToMine = new[] { GasStation + new Vector3(-4, 0, -6), new Vector3(55, 0, -60), MineEntrance + new Vector3(-6, 0, 4) };
+        var starts = new Dictionary<int, (Vector3, float)>
+        {
+            [8] = (ground.On(BrokenCar + new Vector3(-3, 0, -2)), 15f),
+        };
+        var monsterStart = G(-60, -40);
+        var level3 = Canyon + new Vector3(10, 0, 8);
+        var level8 = Mesa + new Vector3(-18, 0, -12);
+
+        var keepOut = new KeepOut()
+            .Around(GasStation, 24f).Around(Motel, 26f).Around(WellSite, 9f).Around(MineEntrance, 24f).Around(Mesa, 28f)
+            .Around(BrokenCar, 8f).Around(monsterStart, 4f).Around(level3, 4f).Around(level8, 4f)
+            .Along(14f, CanyonPath).Along(8f, RoadPath)
+            .Along(2.5f, carToStation).Along(2.5f, stationToMotel).Along(2.5f, motelToCanyon).Along(2.5f, stationToMine);
+        foreach (var p in patrol)
+        {
+            keepOut.Around(p, 5f);
+        }
+        DesertScenery.Wilds(ground, m, keepOut);
+
+        var trails = new[]
+        {
+            Trail("footStepsOut", 1.3f, carToStation),
+            Trail("footstepsToWood", 1.3f, stationToMotel),
+            Trail("footStepsIn", 1.4f, motelToCanyon),
+            Trail("footstepsToCave", 1.3f, stationToMine),
+        };
+        foreach (var trail in trails)
+        {
+            Footprints.Lay(trail, ground, m.Footprint);
+        }
+        WorldNavigation.Build();
+
         return new WorldLandmarks
         {
-            FixedStarts = new Dictionary<int, (Vector3, float)>
-            {
-                [8] = (BrokenCar + new Vector3(-3, 0, -2), 15f),
-            },
-            MonsterStart = new Vector3(-60, 0, -40),
-            PatrolPoints = PatrolPoints(
-                new Vector3(30, 0, 20), new Vector3(60, 0, 60), new Vector3(-40, 0, 50),
-                new Vector3(-80, 0, -30), new Vector3(70, 0, -80), new Vector3(-10, 0, -100),
-                new Vector3(110, 0, 90), new Vector3(-100, 0, -110)),
-            Level3Pos = Marker("level3pos", Canyon + new Vector3(10, 0, 8)),
-            Level8Pos = Marker("level8pos", Mesa + new Vector3(-18, 0, -12)),
-            Well = Marker("well", WellSite),
-            WellNav = WellMarker(WellSite + new Vector3(0, 3, 0)),
-            FootStepsOut = Trail("footStepsOut", 1.3f, BrokenCar, GasStation),
-            FootstepsToWood = Trail("footstepsToWood", 1.3f, GasStation, Motel),
-            FootStepsIn = Trail("footStepsIn", 1.4f, Motel, new Vector3(-20, 0, -60), Canyon),
-            FootstepsToCave = Trail("footstepsToCave", 1.3f, GasStation, MineEntrance),
+            FixedStarts = starts,
+            MonsterStart = monsterStart,
+            PatrolPoints = PatrolPoints(patrol),
+            Level3Pos = Marker("level3pos", ground.On(level3)),
+            Level8Pos = Marker("level8pos", ground.On(level8)),
+            Well = Marker("well", ground.On(WellSite)),
+            WellNav = WellMarker(ground.On(WellSite) + new Vector3(0, 3, 0)),
+            FootStepsOut = trails[0],
+            FootstepsToWood = trails[1],
+            FootStepsIn = trails[2],
+            FootstepsToCave = trails[3],
             Objectives = ObjectiveGroups(),
             MainShot = Shot("desertFlyover",
                 (0f, new Vector3(-60, 40, -120), GasStation),
                 (10f, new Vector3(-20, 14, -70), BrokenCar),
                 (19f, new Vector3(25, 6, -30), GasStation),
-                (26f, BrokenCar + new Vector3(-3, 2.2f, -6), BrokenCar + new Vector3(0, 0.8f, 4))),
+                (26f, ground.On(BrokenCar + new Vector3(-3, 0, -6)) + new Vector3(0, 2.2f, 0), BrokenCar + new Vector3(0, 0.8f, 4))),
         };
     }
 

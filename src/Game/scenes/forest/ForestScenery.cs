@@ -1,61 +1,96 @@
 using System.Numerics;
-using DreadTrail.Engine.Core;
+using DreadTrail.Engine.Assets.Meshes;
+using DreadTrail.Engine.Assets.Noise;
+using DreadTrail.Engine.Assets.Textures;
 using DreadTrail.Engine.Rendering;
 using DreadTrail.Game.Scenes.Level;
+using DreadTrail.Game.Scenes.World;
 
 namespace DreadTrail.Game.Scenes.Forest;
 
-/// <summary>The forest's look: moonlight, fog, and the camp fire at the heart of the camp.</summary>
+/// <summary>The forest's ground, night and woods: rolling hills, conifers and broadleaf trees, rocks and bushes.</summary>
 public static class ForestScenery
 {
-    public static Campfire Build(ForestWorld world)
+    public static readonly NightLook Night = new(
+        Zenith: new Color(0.012f, 0.018f, 0.045f),
+        Horizon: new Color(0.07f, 0.085f, 0.12f),
+        Ambient: new Color(0.18f, 0.2f, 0.28f),
+        Fog: new Color(0.05f, 0.06f, 0.085f),
+        FogDensity: 0.028f,
+        MoonColor: new Color(0.55f, 0.65f, 0.95f),
+        MoonIntensity: 0.6f,
+        MoonBearing: 205f,
+        MoonElevation: 42f);
+
+    /// <summary>Ground levelled at every landmark and along the road.</summary>
+    public static WorldGround Ground()
     {
-        RenderSettings.AmbientLight = new Color(0.05f, 0.06f, 0.1f);
-        RenderSettings.Fog = true;
-        RenderSettings.FogColor = new Color(0.03f, 0.04f, 0.06f);
-        RenderSettings.FogDensity = 0.035f;
-        var moon = new GameObject("moonlight").AddComponent<Light>();
-        moon.Type = LightType.Directional;
-        moon.Color = new Color(0.45f, 0.55f, 0.8f);
-        moon.Intensity = 0.25f;
-        moon.Transform.EulerAngles = new Vector3(50, -30, 0);
-        return Campfire(ForestWorld.Camp);
+        var hills = new GradientNoise(21);
+        var flats = new List<FlatArea>
+        {
+            FlatArea.Around(ForestWorld.Camp, 15f),
+            FlatArea.Around(ForestWorld.WoodArea, 11f),
+            FlatArea.Around(ForestWorld.CaveMouth, 11f),
+            FlatArea.Around(ForestWorld.Cabin, 20f),
+            FlatArea.Around(ForestWorld.Helipad, 14f),
+            FlatArea.Around(ForestWorld.FriendsCamp, 9f),
+        };
+        for (var i = 1; i < ForestWorld.RoadPath.Length; i++)
+        {
+            flats.Add(FlatArea.Along(ForestWorld.RoadPath[i - 1], ForestWorld.RoadPath[i], 6f));
+        }
+        return new WorldGround((x, z) => hills.Fractal(x / 75f, z / 75f, 4) * 7f + hills.Fractal(x / 18f + 40f, z / 18f, 2) * 0.8f, flats);
     }
 
-    private static Campfire Campfire(Vector3 at)
-    {
-        var root = new GameObject("campfire");
-        root.Transform.Position = at;
-        var light = Part(root, "fireLight", new Vector3(0, 0.8f, 0)).AddComponent<Light>();
-        light.Type = LightType.Point;
-        light.Color = new Color(1f, 0.55f, 0.2f);
-        light.Intensity = 2.2f;
-        light.Range = 14f;
-        var flames = Fire(root, "flames", 60f, 0.8f, 1.2f, 0.5f, new Color(1f, 0.6f, 0.2f));
-        var embers = Fire(root, "embers", 20f, 0.6f, 0.3f, 0.35f, new Color(1f, 0.3f, 0.05f));
-        var smoke = Fire(root, "smoke", 8f, 3f, 0.8f, 0.9f, new Color(0.2f, 0.2f, 0.22f, 0.4f));
-        var sparks = Fire(root, "sparks", 12f, 1.2f, 2.2f, 0.06f, new Color(1f, 0.8f, 0.4f));
-        return new Campfire(light, flames, embers, smoke, sparks);
-    }
+    public static Material GroundMaterial() =>
+        WorldMaterials.Textured("forest floor", Surface.Grass, new Color(0.85f, 0.9f, 0.8f), new Vector2(70f), seed: 3);
 
-    private static ParticleSystem Fire(GameObject root, string name, float rate, float lifetime, float speed, float size, Color color)
+    /// <summary>The woods, kept off the landmarks, trails and patrol points.</summary>
+    public static void Woods(WorldGround ground, WorldMaterials m, KeepOut keepOut)
     {
-        var ps = Part(root, name, new Vector3(0, 0.15f, 0)).AddComponent<ParticleSystem>();
-        ps.EmissionRate = rate;
-        ps.StartLifetime = lifetime;
-        ps.StartSpeed = speed;
-        ps.StartSize = size;
-        ps.MaxParticles = 50f;
-        ps.StartColor = color;
-        ps.Transform.EulerAngles = new Vector3(-90, 0, 0);
-        return ps;
-    }
-
-    private static GameObject Part(GameObject root, string name, Vector3 offset)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(root.Transform, worldPositionStays: false);
-        go.Transform.LocalPosition = offset;
-        return go;
+        var batch = new StaticBatch();
+        var rocks = new Wilds(ground, batch, "rock");
+        foreach (var p in Scatter.Points(seed: 8, count: 110, spacing: 20f, keepOut))
+        {
+            var s = 0.6f + p.Y * 1.6f;
+            rocks.Rock(m.Rock, new Vector3(p.X, 0, p.Z), p.Y * 720f, new Vector3(1.3f * s, 0.8f * s, 1f * s));
+            // Trees keep a wide berth, so no tight squeeze between a trunk and a rock traps a walker.
+            keepOut.Around(new Vector3(p.X, 0, p.Z), 1.6f * s + 3f);
+        }
+        var trees = new Wilds(ground, batch, "tree");
+        var pine = new[] { Shapes.Cone(2.3f, 3.2f, 10), Shapes.Cone(1.8f, 2.8f, 10), Shapes.Cone(1.15f, 2.4f, 10) };
+        var trunk = Shapes.Cylinder(0.26f, 1f, 8);
+        var crown = Shapes.Sphere(1f, 10);
+        var darkNeedles = new Material(m.Needles) { Name = "dark needles", Color = new Color(0.7f, 0.85f, 0.75f) };
+        foreach (var p in Scatter.Points(seed: 5, count: 900, spacing: 6.5f, keepOut))
+        {
+            var size = 0.8f + p.Y * 0.8f;
+            var yaw = p.Y * 997f;
+            var at = new Vector3(p.X, 0, p.Z);
+            if (p.Y < 0.78f)
+            {
+                trees.Piece(trunk, m.Bark, at + new Vector3(0, 2f * size, 0), yaw, new Vector3(size, 4f * size, size));
+                var needles = p.Y < 0.4f ? darkNeedles : m.Needles;
+                trees.Piece(pine[0], needles, at + new Vector3(0, 3.6f * size, 0), yaw, new Vector3(size));
+                trees.Piece(pine[1], needles, at + new Vector3(0, 5.2f * size, 0), yaw + 40f, new Vector3(size));
+                trees.Piece(pine[2], needles, at + new Vector3(0, 6.6f * size, 0), yaw + 80f, new Vector3(size));
+                trees.Trunk(at, 0.3f * size, 4f * size);
+            }
+            else
+            {
+                trees.Piece(trunk, m.Bark, at + new Vector3(0, 2.4f * size, 0), yaw, new Vector3(1.3f * size, 4.8f * size, 1.3f * size));
+                trees.Piece(crown, m.Leaves, at + new Vector3(0, 5.6f * size, 0), yaw, new Vector3(2.6f, 2.1f, 2.4f) * size);
+                trees.Piece(crown, m.Leaves, at + new Vector3(1.2f, 4.8f * size, 0.6f), yaw, new Vector3(1.7f, 1.4f, 1.6f) * size);
+                trees.Trunk(at, 0.36f * size, 4.8f * size);
+            }
+        }
+        var bushes = new Wilds(ground, batch, "bush");
+        var bushMaterial = new Material(m.Leaves) { Name = "bushes", Color = new Color(0.8f, 0.9f, 0.7f) };
+        foreach (var p in Scatter.Points(seed: 13, count: 260, spacing: 11f, keepOut))
+        {
+            var s = 0.6f + p.Y * 0.7f;
+            bushes.Piece(crown, bushMaterial, new Vector3(p.X, 0.25f * s, p.Z), p.Y * 360f, new Vector3(1.2f, 0.8f, 1.1f) * s);
+        }
+        batch.Build("woods");
     }
 }

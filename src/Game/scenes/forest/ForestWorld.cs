@@ -1,6 +1,7 @@
 using System.Numerics;
 using DreadTrail.Engine.Core;
 using DreadTrail.Game.Scenes.Level;
+using DreadTrail.Game.Scenes.World;
 using static DreadTrail.Game.Scenes.Level.LandmarkKit;
 
 namespace DreadTrail.Game.Scenes.Forest;
@@ -15,33 +16,83 @@ public sealed class ForestWorld : ILevelWorld
     public static readonly Vector3 WoodArea = new(-60, 0, 45);
     public static readonly Vector3 CaveMouth = new(80, 0, 118);
     public static readonly Vector3 Cabin = new(-90, 0, -80);
+    public static readonly Vector3 WellSite = Cabin + new Vector3(12, 0, -14);
     public static readonly Vector3 CarOnRoad = new(40, 0, -150);
     public static readonly Vector3 Helipad = new(125, 0, -60);
     public static readonly Vector3 FriendsCamp = new(-150, 0, 150);
 
+    public static readonly Vector3[] RoadPath = [new(-200, 0, -142), new(-90, 0, -156), new(40, 0, -150), new(120, 0, -140), new(200, 0, -128)];
+
     public WorldLandmarks Build(Scene scene)
     {
-        var fire = ForestScenery.Build(this);
+        var ground = ForestScenery.Ground();
+        var m = new WorldMaterials();
+        ground.Build(ForestScenery.GroundMaterial());
+        NightSky.Build(ForestScenery.Night);
+
+        var sites = new ForestSites(ground, m);
+        var fire = sites.Camp();
+        sites.WoodArea();
+        sites.Caves();
+        sites.Cabin();
+        sites.Road();
+        sites.Helipad();
+        sites.FriendsCamp();
+
+        Vector3 G(float x, float z) => ground.On(x, z);
+        Vector3[] patrol =
+        [
+            G(30, 35), G(-45, 70), G(70, 90), G(-70, -45), G(15, -95), G(105, -25), G(-120, 110), G(95, 140),
+        ];
+        var toWood = new[] { Camp + new Vector3(-3, 0, 3), new Vector3(-25, 0, 20), WoodArea };
+        var woodBranch = new[] { new Vector3(-25, 0, 20), new Vector3(-45, 0, 38), WoodArea + new Vector3(4, 0, -2) };
+        var deepWoods = new[] { WoodArea, new Vector3(-95, 0, 95), new Vector3(-130, 0, 120), FriendsCamp };
+        var toCave = new[] { Camp + new Vector3(4, 0, 4), new Vector3(35, 0, 55), new Vector3(65, 0, 95), CaveMouth };
+        var starts = new Dictionary<int, (Vector3, float)>
+        {
+            [0] = (G(2, -7), -10f),
+            [1] = (G(-5, 5), 300f),
+        };
+        var monsterStart = G(60, 70);
+        var level3 = CaveMouth + new Vector3(-6, 0, -8);
+        var level8 = Helipad + new Vector3(-15, 0, 20);
+
+        var keepOut = new KeepOut()
+            .Around(Camp, 17f).Around(WoodArea, 13f).Around(CaveMouth, 25f).Around(Cabin, 21f).Around(WellSite, 5f)
+            .Around(Helipad, 15f).Around(FriendsCamp, 11f).Around(monsterStart, 4f).Around(level3, 4f).Around(level8, 4f)
+            .Along(8f, RoadPath).Along(2.5f, toWood).Along(2.5f, woodBranch).Along(2.5f, deepWoods).Along(2.5f, toCave);
+        foreach (var p in patrol)
+        {
+            keepOut.Around(p, 5f);
+        }
+        ForestScenery.Woods(ground, m, keepOut);
+
+        var trails = new[]
+        {
+            Trail("footStepsOut", 1.2f, toWood),
+            Trail("footstepsToWood", 1.2f, woodBranch),
+            Trail("footStepsIn", 1.4f, deepWoods),
+            Trail("footstepsToCave", 1.3f, toCave),
+        };
+        foreach (var trail in trails)
+        {
+            Footprints.Lay(trail, ground, m.Footprint);
+        }
+        WorldNavigation.Build();
+
         return new WorldLandmarks
         {
-            FixedStarts = new Dictionary<int, (Vector3, float)>
-            {
-                [0] = (new Vector3(2, 0, -7), -10f),
-                [1] = (new Vector3(-5, 0, 5), 300f),
-            },
-            MonsterStart = new Vector3(60, 0, 70),
-            PatrolPoints = PatrolPoints(
-                new Vector3(30, 0, 35), new Vector3(-45, 0, 70), new Vector3(70, 0, 90),
-                new Vector3(-70, 0, -45), new Vector3(15, 0, -95), new Vector3(105, 0, -25),
-                new Vector3(-120, 0, 110), new Vector3(95, 0, 140)),
-            Level3Pos = Marker("level3pos", CaveMouth + new Vector3(-6, 0, -8)),
-            Level8Pos = Marker("level8pos", Helipad + new Vector3(-15, 0, 20)),
-            Well = Marker("well", Cabin + new Vector3(12, 0, -14)),
-            WellNav = WellMarker(Cabin + new Vector3(12, 3, -14)),
-            FootStepsOut = Trail("footStepsOut", 1.2f, Camp + new Vector3(-3, 0, 3), new Vector3(-25, 0, 20), WoodArea),
-            FootstepsToWood = Trail("footstepsToWood", 1.2f, new Vector3(-25, 0, 20), new Vector3(-45, 0, 38), WoodArea + new Vector3(4, 0, -2)),
-            FootStepsIn = Trail("footStepsIn", 1.4f, WoodArea, new Vector3(-95, 0, 95), new Vector3(-130, 0, 120), FriendsCamp),
-            FootstepsToCave = Trail("footstepsToCave", 1.3f, Camp + new Vector3(4, 0, 4), new Vector3(35, 0, 55), new Vector3(65, 0, 95), CaveMouth),
+            FixedStarts = starts,
+            MonsterStart = monsterStart,
+            PatrolPoints = PatrolPoints(patrol),
+            Level3Pos = Marker("level3pos", ground.On(level3)),
+            Level8Pos = Marker("level8pos", ground.On(level8)),
+            Well = Marker("well", ground.On(WellSite)),
+            WellNav = WellMarker(ground.On(WellSite) + new Vector3(0, 3, 0)),
+            FootStepsOut = trails[0],
+            FootstepsToWood = trails[1],
+            FootStepsIn = trails[2],
+            FootstepsToCave = trails[3],
             Objectives = ObjectiveGroups(),
             MainShot = Shot("campFlyover",
                 (0f, new Vector3(-40, 25, -40), Camp),
@@ -52,8 +103,8 @@ public sealed class ForestWorld : ILevelWorld
                 (0f, new Vector3(-10, 3, -6), new Vector3(-3, 1, 3)),
                 (8f, new Vector3(-6, 2, 2), new Vector3(-30, 1, 25))),
             ThirdShot = Shot("caveNoise",
-                (0f, CaveMouth + new Vector3(-25, 10, -30), CaveMouth),
-                (4f, CaveMouth + new Vector3(-10, 4, -14), CaveMouth + new Vector3(0, 2, 0))),
+                (0f, ground.On(CaveMouth + new Vector3(-25, 0, -30)) + new Vector3(0, 10, 0), CaveMouth),
+                (4f, ground.On(CaveMouth + new Vector3(-10, 0, -14)) + new Vector3(0, 4, 0), CaveMouth + new Vector3(0, 2, 0))),
             Campfire = fire,
         };
     }

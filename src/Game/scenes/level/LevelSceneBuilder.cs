@@ -24,7 +24,7 @@ public static class LevelSceneBuilder
 
     public static void Build(Scene scene, ILevelWorld world)
     {
-        new GameObject("ads").AddComponent<admanager>();
+        AdRig.Build();
         var landmarks = world.Build(scene);
 
         var controller = new GameObject("gameplay").AddComponent<gameplay>();

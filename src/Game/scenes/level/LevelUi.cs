@@ -3,6 +3,7 @@ using DreadTrail.Engine.Core;
 using DreadTrail.Engine.Input;
 using DreadTrail.Engine.Rendering;
 using DreadTrail.Engine.UI;
+using DreadTrail.Game.Ads;
 using DreadTrail.Game.Level;
 using DreadTrail.Game.Scenes.Ui;
 using static DreadTrail.Game.Scenes.Ui.UiKit;
@@ -77,6 +78,7 @@ public static class LevelUi
         var screen = Screen(canvas, "PauseScreen");
         screen.SetActive(false);
         g.PauseScreen = screen;
+        Banner(screen).BannerBox = true;
         var card = Panel(screen, "pauseCard", Center, Vector2.Zero, new Vector2(460, 420));
         Text(card, "pauseTitle", "PAUSED", Top, new Vector2(0, -30), new Vector2(400, 60), 44, bold: true);
         var resume = Button(card, "resumeButton", "RESUME", Center, new Vector2(0, 50), new Vector2(300, 64), Click(g), g.Resumebutton);
@@ -110,6 +112,8 @@ public static class LevelUi
         var lost = Panel(screen, "failed2", Center, new Vector2(0, -20), new Vector2(560, 300));
         lost.SetActive(false);
         g.failed2 = lost;
+        // Only once the continue is gone, so the offer stays clean.
+        Banner(lost).bannerTopLeft = true;
         Text(lost, "failedText", "The night is not over. Try again.", Top, new Vector2(0, -40), new Vector2(500, 80), 28);
         Button(lost, "failedRestartButton", "RESTART", Bottom, new Vector2(-120, 40), new Vector2(220, 64), Click(g), g.Restart);
         Button(lost, "failedMenuButton", "MENU", Bottom, new Vector2(120, 40), new Vector2(220, 64), Click(g), g.Menubutton);
@@ -121,6 +125,7 @@ public static class LevelUi
         var screen = Screen(canvas, "ClearedScreen");
         screen.SetActive(false);
         g.ClearedScreen = screen;
+        Banner(screen).bannerBottomLeft = true;
         var card = Panel(screen, "clearedCard", Center, Vector2.Zero, new Vector2(620, 440));
         Text(card, "clearedTitle", "QUEST CLEARED", Top, new Vector2(0, -30), new Vector2(560, 70), 46, bold: true);
         Text(card, "orbsEarnedLabel", "Quest reward", Center, new Vector2(-110, 70), new Vector2(300, 50), 28, TextAlignment.MiddleLeft);
@@ -180,6 +185,9 @@ public static class LevelUi
         Text(card, name + "Text", message, Top, new Vector2(0, -30), new Vector2(size.X - 60, 110), 28);
         return (screen, card);
     }
+
+    /// <summary>Banners shown while the panel is; the box sits bottom-left, clear of the centred cards.</summary>
+    private static NewBannerHandler Banner(GameObject panel) => panel.AddComponent<NewBannerHandler>();
 
     private static void Bind(Button button, Key key)
     {

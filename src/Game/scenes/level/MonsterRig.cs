@@ -1,34 +1,79 @@
 using System.Numerics;
+using DreadTrail.Engine.Animation;
+using DreadTrail.Engine.Assets.Sounds;
 using DreadTrail.Engine.Audio;
 using DreadTrail.Engine.Core;
 using DreadTrail.Engine.Navigation;
+using DreadTrail.Engine.Physics;
 using DreadTrail.Game.Monster;
 
 namespace DreadTrail.Game.Scenes.Level;
 
-/// <summary>The monster of a level scene: its brain, its agent, its voice and its head.</summary>
+/// <summary>
+/// The monster of a level scene: its body, brain, agent, voice and head, and the things along the quest paths that
+/// give the player away to it (the noise props) or lead the player on (the footstep trails' triggers).
+/// </summary>
 public static class MonsterRig
 {
+    public const float VisualRange = 28f;
+    public const float AudioRange = 11f;
+    public const float DetectionDelay = 0.5f;
+
     public static GameObject Build(WorldLandmarks landmarks)
     {
         var clown = new GameObject("clown");
         clown.Transform.Position = landmarks.MonsterStart;
+        MonsterModel.Build(clown);
+
         // The first source is the monster's voice: the level controller silences it at a clear.
         var voice = clown.AddComponent<AudioSource>();
         voice.SpatialBlend = 1f;
-        voice.MaxDistance = 60f;
+        voice.MinDistance = 3f;
+        voice.MaxDistance = 70f;
         var steps = clown.AddComponent<AudioSource>();
         steps.SpatialBlend = 1f;
+        steps.MinDistance = 2f;
         steps.MaxDistance = 35f;
+
         var agent = clown.AddComponent<NavMeshAgent>();
+        agent.Speed = MonsterMotion.WalkSpeed;
+        agent.Acceleration = 2f;
+        agent.AngularSpeed = 240f;
+        agent.StoppingDistance = 0.5f;
+
+        var body = clown.AddComponent<Animator>();
+        body.Controller = MonsterMotion.Controller();
+
+        // The reach of the monster: what walks into it (the trap's wire) meets the monster.
+        var reach = clown.AddComponent<CapsuleCollider>();
+        reach.IsTrigger = true;
+        reach.Radius = 0.6f;
+        reach.Height = 2f;
+        reach.Center = new Vector3(0, 1f, 0);
+
         var brain = clown.AddComponent<aiBehaviour>();
         brain.Nav = agent;
         brain.vorrinSource = voice;
         brain.footSteps = steps;
         brain.patrolPoints = landmarks.PatrolPoints.ToList();
-        var head = new GameObject("vorrin_head");
-        head.Transform.SetParent(clown.Transform, worldPositionStays: false);
-        head.Transform.LocalPosition = new Vector3(0, 1.8f, 0);
+        brain.visualRange = VisualRange;
+        brain.audioRange = AudioRange;
+        brain.detectionDelay = DetectionDelay;
+        brain.steps = StepClips();
+        brain.vorrin = new List<AudioClip> { SoundLibrary.Get(SoundId.CreatureCall), SoundLibrary.Get(SoundId.ChaseLoop) };
+        brain.punchClip = SoundLibrary.Get(SoundId.Blow);
+
+        NoiseProps.Build(landmarks);
+        TrailTriggers.Build(landmarks);
         return clown;
+    }
+
+    /// <summary>Entry 0 walks, entry 2 runs, on the ground of the scene.</summary>
+    private static List<AudioClip> StepClips()
+    {
+        var desert = EngineRuntime.Current.Scenes.Active.BuildIndex == BuildIndex.Desert;
+        var walk = SoundLibrary.Get(desert ? SoundId.FootstepSandWalk : SoundId.FootstepGrassWalk);
+        var run = SoundLibrary.Get(desert ? SoundId.FootstepSandRun : SoundId.FootstepGrassRun);
+        return new List<AudioClip> { walk, walk, run };
     }
 }

@@ -1,0 +1,167 @@
+using System.Numerics;
+using DreadTrail.Engine.Assets.Meshes;
+using DreadTrail.Engine.Core;
+using DreadTrail.Engine.Rendering;
+using DreadTrail.Game.Scenes.World;
+using static DreadTrail.Game.Scenes.World.Pieces;
+
+namespace DreadTrail.Game.Scenes.Desert;
+
+/// <summary>The desert's landmarks: the road and its car, the gas station, the motel, the well, the mine, the canyon and the mesa.</summary>
+public sealed class DesertSites(WorldGround ground, WorldMaterials m)
+{
+    private readonly Structures s = new(m);
+    private readonly Material stucco = WorldMaterials.Textured("stucco", Engine.Assets.Textures.Surface.Sand, new Color(0.78f, 0.74f, 0.7f), new Vector2(0.4f), seed: 5);
+    private readonly Material sandstone = new(m.Rock) { Name = "canyon rock", Color = new Color(0.8f, 0.6f, 0.48f) };
+    private readonly Material neon = new("neon") { Color = new Color(1f, 0.35f, 0.45f), EmissionColor = new Color(1f, 0.22f, 0.35f) };
+
+    public void Road()
+    {
+        var batch = new StaticBatch();
+        s.Road("road", batch, 7f, DesertWorld.RoadPath.Select(ground.On).ToArray());
+        batch.Build("roadMarkings");
+        s.Car("car", ground.On(DesertWorld.BrokenCar), 8f, hoodUp: true);
+    }
+
+    public void GasStation()
+    {
+        var station = Group("gasStation", ground.On(DesertWorld.GasStation), -90f);
+        s.Room(station, "gasStationShop", new Vector3(0, 0, -2f), 0f, new Vector3(8f, 3.2f, 6f), stucco, m.Metal, doorWidth: 1.4f, litWindow: true);
+        var garage = s.Room(station, "garage", new Vector3(8.5f, 0, -2f), 0f, new Vector3(6f, 3.6f, 6f), stucco, m.Metal, doorWidth: 3.2f);
+        s.Bench(garage, "garageBench", new Vector3(0, 0, -2.2f), 0f, new Vector3(3f, 0.9f, 0.8f));
+        s.ToolBox(garage, "garageToolBox", new Vector3(-0.6f, 0.9f, -2.2f), -15f);
+        Box(garage, "oilDrum", new Vector3(0.6f, 0.9f, 0.6f), new Vector3(2.2f, 0.45f, 1.5f), m.Rust);
+
+        Box(station, "canopy", new Vector3(10f, 0.35f, 7f), new Vector3(0, 4.4f, 7.5f), m.Metal, solid: false);
+        Box(station, "canopyGlow", new Vector3(9f, 0.04f, 0.4f), new Vector3(0, 4.2f, 7.5f), m.WarmGlow, solid: false);
+        for (var i = 0; i < 4; i++)
+        {
+            Box(station, $"canopyPost{i}", new Vector3(0.3f, 4.3f, 0.3f), new Vector3(i % 2 == 0 ? -4.5f : 4.5f, 2.15f, i < 2 ? 4.5f : 10.5f), m.Metal);
+        }
+        Box(station, "pump1", new Vector3(0.7f, 1.6f, 0.5f), new Vector3(-1.8f, 0.8f, 7.5f), m.Rust);
+        Box(station, "pump2", new Vector3(0.7f, 1.6f, 0.5f), new Vector3(1.8f, 0.8f, 7.5f), m.Rust);
+        Lamp(station, "canopyLight", new Vector3(0, 3.8f, 7.5f), new Color(1f, 0.8f, 0.55f), 1.4f, 14f);
+
+        var sign = Group("gasStationSign", new Vector3(-6.5f, 0, 11f), 0f, station);
+        Box(sign, "pole", new Vector3(0.3f, 6.5f, 0.3f), new Vector3(0, 3.25f, 0), m.Metal);
+        Box(sign, "panel", new Vector3(2.6f, 1.6f, 0.3f), new Vector3(0, 6.9f, 0), m.RedGlow, solid: false);
+        Box(sign, "priceBoard", new Vector3(2.2f, 0.7f, 0.32f), new Vector3(0, 5.7f, 0), m.WarmGlow, solid: false);
+        Lamp(sign, "gasSignLight", new Vector3(0, 6f, 1.2f), new Color(1f, 0.45f, 0.3f), 1.8f, 16f);
+
+        var booth = Group("payphone", new Vector3(-5.6f, 0, 2.5f), 0f, station);
+        Box(booth, "post", new Vector3(0.15f, 1.3f, 0.15f), new Vector3(0, 0.65f, 0), m.Metal);
+        Box(booth, "hood", new Vector3(0.6f, 0.8f, 0.45f), new Vector3(0, 1.65f, -0.1f), m.Metal, solid: false);
+        s.Telephone(booth, "gasStationPhone", new Vector3(0, 1.45f, 0.1f), 0f);
+    }
+
+    public void Motel()
+    {
+        var motel = Group("motel", ground.On(DesertWorld.Motel), -90f);
+        for (var i = 0; i < 4; i++)
+        {
+            var room = s.Room(motel, $"motelRoom{i + 1}", new Vector3(-9f + i * 4.3f, 0, 0), 0f, new Vector3(4.2f, 3f, 5f), stucco, m.Planks, doorWidth: 1.1f);
+            Box(room, "bed", new Vector3(1.5f, 0.5f, 2f), new Vector3(0.8f, 0.25f, -1.2f), m.Cloth);
+            Box(room, "number", new Vector3(0.3f, 0.3f, 0.03f), new Vector3(0.9f, 2.3f, 2.6f), m.Paint, solid: false);
+        }
+        s.Room(motel, "motelOffice", new Vector3(9.5f, 0, 0.5f), 0f, new Vector3(5f, 3.2f, 6f), stucco, m.Planks, litWindow: true);
+        Box(motel, "walkway", new Vector3(22f, 0.15f, 2f), new Vector3(0, 0.07f, 3.5f), m.Concrete, solid: false);
+        Lamp(motel, "officeLight", new Vector3(9.5f, 2.4f, 4.4f), new Color(1f, 0.7f, 0.4f), 1.2f, 10f);
+
+        var sign = Group("motelSign", new Vector3(14f, 0, 8f), -20f, motel);
+        Box(sign, "poleLeft", new Vector3(0.25f, 5f, 0.25f), new Vector3(-1.3f, 2.5f, 0), m.Metal);
+        Box(sign, "poleRight", new Vector3(0.25f, 5f, 0.25f), new Vector3(1.3f, 2.5f, 0), m.Metal);
+        Box(sign, "board", new Vector3(3.4f, 1.3f, 0.2f), new Vector3(0, 5.3f, 0), m.Metal, solid: false);
+        Box(sign, "neon", new Vector3(2.9f, 0.5f, 0.24f), new Vector3(0, 5.3f, 0), neon, solid: false);
+        Box(sign, "vacancy", new Vector3(1.6f, 0.3f, 0.24f), new Vector3(0, 4.5f, 0), m.RedGlow, solid: false);
+        Lamp(sign, "motelSignLight", new Vector3(0, 5f, 1.5f), new Color(1f, 0.35f, 0.45f), 1.8f, 16f);
+    }
+
+    public void Well() => s.Well("oldWell", ground.On(DesertWorld.WellSite), 15f);
+
+    /// <summary>The mine in a rock hill, its timbered entrance blocked by a boulder, and the tool shed beside it.</summary>
+    public void Mine()
+    {
+        var mine = Group("mine", ground.On(DesertWorld.MineEntrance), Facing(DesertWorld.MineEntrance, DesertWorld.GasStation));
+        var rock = Shapes.Sphere(1f, 12);
+        var random = new Random(9);
+        for (var i = 0; i < 11; i++)
+        {
+            var x = -18f + i * 3.6f;
+            if (MathF.Abs(x) < 2.5f)
+            {
+                continue;
+            }
+            var size = new Vector3(3.5f + random.NextSingle() * 2f, 5f + random.NextSingle() * 4f, 4.5f);
+            var crag = Visual(mine, $"hill{i}", rock, new Vector3(x, size.Y * 0.5f, -4.5f - MathF.Abs(x) * 0.2f), sandstone, new Vector3(0, random.NextSingle() * 90f, 0));
+            crag.Transform.LocalScale = size;
+            crag.AddComponent<Engine.Physics.BoxCollider>().Size = new Vector3(1.45f);
+        }
+        var top = Visual(mine, "hillTop", rock, new Vector3(0, 6f, -6f), sandstone, default);
+        top.Transform.LocalScale = new Vector3(9f, 4.5f, 6f);
+        Box(mine, "rockLeft", new Vector3(1.4f, 4.2f, 2.2f), new Vector3(-2.5f, 2.1f, -1.4f), sandstone);
+        Box(mine, "rockRight", new Vector3(1.4f, 4.2f, 2.2f), new Vector3(2.5f, 2.1f, -1.4f), sandstone);
+        Box(mine, "rockAbove", new Vector3(6.4f, 1.6f, 2.4f), new Vector3(0, 4.1f, -1.4f), sandstone);
+        Box(mine, "postLeft", new Vector3(0.3f, 3.3f, 0.3f), new Vector3(-1.6f, 1.65f, -0.2f), m.Wood);
+        Box(mine, "postRight", new Vector3(0.3f, 3.3f, 0.3f), new Vector3(1.6f, 1.65f, -0.2f), m.Wood);
+        Box(mine, "beam", new Vector3(3.8f, 0.35f, 0.35f), new Vector3(0, 3.4f, -0.2f), m.Wood, solid: false);
+        Box(mine, "mineDark", new Vector3(3f, 3.2f, 0.2f), new Vector3(0, 1.6f, -2.4f), m.Void, solid: false);
+        Box(mine, "mineBack", new Vector3(3.2f, 3.3f, 0.6f), new Vector3(0, 1.6f, -2.9f), sandstone);
+        Sphere(mine, "mineBoulder", 1.3f, new Vector3(0, 1.2f, -0.9f), sandstone);
+        for (var side = -1; side <= 1; side += 2)
+        {
+            Box(mine, $"rail{side}", new Vector3(0.08f, 0.08f, 9f), new Vector3(side * 0.55f, 0.04f, 4f), m.Metal, solid: false);
+        }
+        var cart = Group("mineCart", new Vector3(0, 0, 6.5f), 0f, mine);
+        Box(cart, "tub", new Vector3(1.2f, 0.8f, 1.6f), new Vector3(0, 0.6f, 0), m.Rust);
+        Lamp(mine, "mineLantern", new Vector3(1.9f, 2.6f, 0.4f), new Color(1f, 0.6f, 0.3f), 1f, 9f);
+        Visual(mine, "lanternGlass", Shapes.Sphere(0.1f, 8), new Vector3(1.9f, 2.6f, 0.1f), m.WarmGlow, default);
+
+        var shed = s.Room(mine, "toolShed", new Vector3(8f, 0, 3f), -80f, new Vector3(3f, 2.4f, 3f), m.Planks, m.Metal, doorWidth: 1.5f);
+        s.Bench(shed, "shedBench", new Vector3(0, 0, -1f), 0f, new Vector3(2.2f, 0.85f, 0.6f));
+    }
+
+    /// <summary>A dry wash between walls of stacked rock, open at both ends.</summary>
+    public void Canyon()
+    {
+        var from = DesertWorld.CanyonPath[0];
+        var to = DesertWorld.CanyonPath[1];
+        var canyon = Group("canyon", ground.On((from + to) / 2f), Facing(from, to));
+        var length = Vector3.Distance(from, to);
+        var rock = Shapes.Sphere(1f, 10);
+        var random = new Random(12);
+        var n = 0;
+        for (var side = -1; side <= 1; side += 2)
+        {
+            for (var z = -length / 2f + 6f; z < length / 2f - 6f; z += 4.5f)
+            {
+                var size = new Vector3(3.5f + random.NextSingle() * 1.5f, 7f + random.NextSingle() * 7f, 3.5f);
+                var crag = Visual(canyon, $"wall{n++}", rock, new Vector3(side * (10.5f + random.NextSingle()), size.Y * 0.45f, z), sandstone, new Vector3(0, random.NextSingle() * 180f, 0));
+                crag.Transform.LocalScale = size;
+                crag.AddComponent<Engine.Physics.BoxCollider>().Size = new Vector3(1.4f);
+            }
+        }
+        for (var i = 0; i < 5; i++)
+        {
+            var fallen = Visual(canyon, $"fallenRock{i}", rock, new Vector3((random.NextSingle() - 0.5f) * 8f, 0.3f, -length / 2f + 12f + i * 11f), sandstone, default);
+            fallen.Transform.LocalScale = new Vector3(0.9f, 0.6f, 0.8f);
+        }
+    }
+
+    /// <summary>The mesa with the helipad on top; a gentle side climbs to it from the south-west.</summary>
+    public void Mesa()
+    {
+        var pad = s.Helipad("helipad", ground.On(DesertWorld.Mesa));
+        var mesa = Group("mesa", ground.On(DesertWorld.Mesa));
+        var rock = Shapes.Sphere(1f, 10);
+        for (var i = 0; i < 10; i++)
+        {
+            // Crags round the rim's far side leave the climb from the south-west open.
+            var a = (-80f + i * 22f) * EulerMath.Deg2Rad;
+            var at = new Vector3(MathF.Sin(a) * 24f, 0, MathF.Cos(a) * 24f);
+            var crag = Visual(mesa, $"rim{i}", rock, new Vector3(at.X, ground.HeightAt(DesertWorld.Mesa.X + at.X, DesertWorld.Mesa.Z + at.Z) - ground.HeightAt(DesertWorld.Mesa.X, DesertWorld.Mesa.Z) + 1f, at.Z), sandstone, new Vector3(0, i * 37f, 0));
+            crag.Transform.LocalScale = new Vector3(4f, 3f, 3.5f);
+            crag.AddComponent<Engine.Physics.BoxCollider>().Size = new Vector3(1.4f);
+        }
+        Lamp(pad, "helipadBeacon", new Vector3(0, 3f, 0), new Color(1f, 0.3f, 0.2f), 0.8f, 12f);
+    }
+}

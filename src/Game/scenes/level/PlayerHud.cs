@@ -1,0 +1,115 @@
+using System.Numerics;
+using DreadTrail.Engine.Core;
+using DreadTrail.Engine.Input;
+using DreadTrail.Engine.Rendering;
+using DreadTrail.Engine.UI;
+using DreadTrail.Game.Player;
+using static DreadTrail.Game.Scenes.Ui.UiKit;
+
+namespace DreadTrail.Game.Scenes.Level;
+
+/// <summary>
+/// The player's thumbs on the level HUD: the look area, the stick, sprint, jump, use and the carried object,
+/// stamina, the crosshair, the navigation panel, the task line and the fade. Keys reach the same buttons.
+/// </summary>
+public static class PlayerHud
+{
+    public const int CarriedObjectPictures = 11;
+    public const float MinSensitivity = 1f;
+    public const float MaxSensitivity = 10f;
+
+    public static void Build(GameObject hudCanvas, c controller, look eyes, buttonInputs relay)
+    {
+        var panel = Group(hudCanvas, "GameplayPanel");
+        controller.GameplayPanel = panel;
+
+        // First, so every button lies above it.
+        var field = Child(panel, "touchField");
+        var area = RectTransform.Of(field);
+        area.AnchorMin = new Vector2(0.3f, 0f);
+        area.AnchorMax = new Vector2(1f, 0.82f);
+        area.SizeDelta = Vector2.Zero;
+        area.AnchoredPosition = Vector2.Zero;
+        eyes.fixedTouch = field.AddComponent<FixedTouchField>();
+
+        var stick = Child(panel, "joystick");
+        RectTransform.Of(stick).Place(BottomLeft, new Vector2(170, 170), new Vector2(230, 230));
+        var joystick = stick.AddComponent<OnScreenJoystick>();
+        joystick.Color = new Color(1f, 1f, 1f, 0.18f);
+        controller.Joystick = joystick;
+
+        controller.sprintSprite = new List<Texture>
+        {
+            PlayerIcons.Ring("sprintOff", new Color(0.93f, 0.9f, 0.82f, 0.85f)),
+            PlayerIcons.Disc("sprintOn", new Color(0.85f, 0.25f, 0.15f, 0.95f)),
+        };
+        var sprint = Button(panel, "sprintButton", "", BottomRight, new Vector2(-300, 70), new Vector2(110, 110), relay.sprint);
+        controller.sprintButtonImg = sprint.GameObject.GetComponent<Image>()!;
+        controller.sprintButtonImg.Color = Color.White;
+        controller.sprintButtonImg.Picture = controller.sprintSprite[0];
+        Text(sprint.GameObject, "sprintLabel", "RUN", Center, Vector2.Zero, new Vector2(110, 40), 24, bold: true);
+        Bind(sprint, Key.LeftShift);
+
+        var jump = Button(panel, "jumpButton", "JUMP", BottomRight, new Vector2(-130, 190), new Vector2(110, 110), relay.jump);
+        Bind(jump, Key.Space);
+
+        var use = Button(panel, "interactButton", "USE", BottomRight, new Vector2(-330, 260), new Vector2(120, 80));
+        Bind(use, Key.E);
+        use.GameObject.SetActive(false);
+        controller.interactButton = use.GameObject;
+
+        controller.pickObjectSprite = Enumerable.Range(0, CarriedObjectPictures)
+            .Select(i => PlayerIcons.Disc("carried" + i, CarriedColour(i)))
+            .ToList();
+        var carried = Button(panel, "pickedObjectButton", "", BottomRight, new Vector2(-130, 340), new Vector2(100, 100), relay.drop);
+        Bind(carried, Key.Q);
+        var picture = Child(carried.GameObject, "pickObjectImg");
+        RectTransform.Of(picture).Stretch(12f);
+        controller.pickObjectImg = picture.AddComponent<Image>();
+        controller.pickObjectImg.Picture = controller.pickObjectSprite[0];
+        controller.pickObjectImg.RaycastTarget = false;
+        controller.pickedObjectButton = carried.GameObject;
+
+        controller.sliderStamina = Slider(panel, "sliderStamina", Bottom, new Vector2(0, 36), new Vector2(320, 14), 0f, controller.maxStamina, controller.maxStamina);
+        controller.sliderStamina.Interactable = false;
+
+        var cross = Child(panel, "crossHair");
+        RectTransform.Of(cross).Place(Center, Vector2.Zero, new Vector2(26, 26));
+        var crossImage = cross.AddComponent<Image>();
+        crossImage.Picture = PlayerIcons.Crosshair("crossHair", new Color(0.93f, 0.9f, 0.82f, 0.8f));
+        crossImage.RaycastTarget = false;
+        controller.crossHair = cross;
+
+        Text(panel, "sensitivityLabel", "LOOK", TopRight, new Vector2(-300, -104), new Vector2(80, 30), 20, TextAlignment.MiddleRight).RaycastTarget = false;
+        eyes.slider = Slider(panel, "sensitivitySlider", TopRight, new Vector2(-110, -104), new Vector2(180, 18), MinSensitivity, MaxSensitivity, MinSensitivity);
+        eyes.slider.OnValueChanged.AddListener(_ => eyes.changeSensitivity());
+
+        controller.hint = Text(panel, "taskLine", "", Top, new Vector2(0, -150), new Vector2(900, 44), 26, color: new Color(0.8f, 0.78f, 0.7f));
+        controller.hint.RaycastTarget = false;
+
+        var nav = Panel(hudCanvas, "navPanel", Top, new Vector2(0, -24), new Vector2(120, 44));
+        nav.GetComponent<Image>()!.RaycastTarget = false;
+        var heading = Text(nav, "heading", "N", Center, Vector2.Zero, new Vector2(120, 44), 28, bold: true);
+        heading.RaycastTarget = false;
+        var needle = nav.AddComponent<compass>();
+        needle.player = controller.Transform;
+        needle.heading = heading;
+        controller.navPanel = nav;
+
+        var fade = Screen(hudCanvas, "fadePanel", Color.Black);
+        fade.SetActive(false);
+        controller.fadePanel = fade;
+    }
+
+    private static Color CarriedColour(int i)
+    {
+        var hue = i / (float)CarriedObjectPictures;
+        return new Color(0.45f + 0.5f * MathF.Abs(MathF.Sin(hue * 6.28f)), 0.4f + 0.4f * MathF.Abs(MathF.Cos(hue * 4f)), 0.3f + 0.4f * hue);
+    }
+
+    private static void Bind(Button button, Key key)
+    {
+        var binding = button.GameObject.AddComponent<KeyButtonBinding>();
+        binding.Key = key;
+    }
+}

@@ -1,0 +1,174 @@
+using System.Numerics;
+using DreadTrail.Engine.Assets.Meshes;
+using DreadTrail.Engine.Core;
+using DreadTrail.Engine.Physics;
+using DreadTrail.Engine.Rendering;
+using static DreadTrail.Game.Scenes.World.Pieces;
+
+namespace DreadTrail.Game.Scenes.World;
+
+/// <summary>The man-made landmarks both worlds have: roads, cars, rooms, tents, wells, helipads, phones and tool boxes.</summary>
+public sealed class Structures(WorldMaterials m)
+{
+    private const float Wall = 0.15f;
+
+    private static readonly Lazy<Mesh> TentPrism = new(() =>
+        Extrusion.Extrude("tent", new[] { new Vector2(-1.2f, 0f), new Vector2(0f, 1.5f), new Vector2(1.2f, 0f) }, 2.6f));
+
+    /// <summary>A road over levelled ground, with a dashed centre line, drawn but not solid.</summary>
+    public GameObject Road(string name, StaticBatch batch, float width, params Vector3[] path)
+    {
+        var road = new GameObject(name);
+        for (var i = 1; i < path.Length; i++)
+        {
+            var from = path[i - 1];
+            var to = path[i];
+            var length = Vector3.Distance(from, to);
+            var yaw = Facing(from, to);
+            var mid = Group($"{name}_segment{i}", (from + to) / 2f + new Vector3(0, 0.03f, 0), yaw, road);
+            Box(mid, $"{name}_surface{i}", new Vector3(width, 0.06f, length + width * 0.5f), Vector3.Zero, m.Asphalt, solid: false);
+            var rotation = EulerMath.FromEuler(0f, yaw, 0f);
+            for (var d = 2f; d < length - 2f; d += 7f)
+            {
+                var at = Vector3.Lerp(from, to, d / length) + new Vector3(0, 0.065f, 0);
+                batch.Add(Shapes.Box(new Vector3(0.15f, 0.01f, 2.5f)), m.Paint, at, rotation, Vector3.One);
+            }
+        }
+        return road;
+    }
+
+    public GameObject Car(string name, Vector3 at, float yaw, bool hoodUp)
+    {
+        var car = Group(name, at, yaw);
+        var body = car.AddComponent<BoxCollider>();
+        body.Size = new Vector3(1.9f, 1.55f, 4.4f);
+        body.Center = new Vector3(0, 0.8f, 0);
+        Box(car, "body", new Vector3(1.8f, 0.65f, 4.3f), new Vector3(0, 0.68f, 0), m.CarPaint, solid: false);
+        Box(car, "cabin", new Vector3(1.62f, 0.6f, 2.1f), new Vector3(0, 1.3f, -0.25f), m.CarPaint, solid: false);
+        Box(car, "windows", new Vector3(1.66f, 0.42f, 1.9f), new Vector3(0, 1.32f, -0.25f), m.Void, solid: false);
+        for (var i = 0; i < 4; i++)
+        {
+            var x = i % 2 == 0 ? -0.86f : 0.86f;
+            var z = i < 2 ? 1.35f : -1.35f;
+            Cylinder(car, $"wheel{i}", 0.36f, 0.26f, new Vector3(x, 0.36f, z), m.Tyre, solid: false, euler: new Vector3(0, 0, 90));
+        }
+        Box(car, "tailLights", new Vector3(1.5f, 0.1f, 0.04f), new Vector3(0, 0.85f, -2.16f), m.RedGlow, solid: false);
+        if (hoodUp)
+        {
+            Box(car, "hood", new Vector3(1.7f, 0.05f, 1.2f), new Vector3(0, 1.3f, 1.75f), m.CarPaint, solid: false, euler: new Vector3(-55, 0, 0));
+        }
+        return car;
+    }
+
+    /// <summary>A plain room with a door gap in its front (+Z) wall and a flat roof; optionally a lit window on its left side.</summary>
+    public GameObject Room(GameObject parent, string name, Vector3 at, float yaw, Vector3 size, Material walls, Material roof, float doorWidth = 1.2f, bool litWindow = false)
+    {
+        var room = Group(name, at, yaw, parent);
+        var (w, h, d) = (size.X, size.Y, size.Z);
+        Box(room, "floor", new Vector3(w, 0.12f, d), new Vector3(0, 0.06f, 0), m.Planks, solid: false);
+        Box(room, "backWall", new Vector3(w, h, Wall), new Vector3(0, h / 2, -d / 2), walls);
+        Box(room, "leftWall", new Vector3(Wall, h, d), new Vector3(-w / 2, h / 2, 0), walls);
+        Box(room, "rightWall", new Vector3(Wall, h, d), new Vector3(w / 2, h / 2, 0), walls);
+        var side = (w - doorWidth) / 2;
+        Box(room, "frontWallLeft", new Vector3(side, h, Wall), new Vector3(-(doorWidth + side) / 2, h / 2, d / 2), walls);
+        Box(room, "frontWallRight", new Vector3(side, h, Wall), new Vector3((doorWidth + side) / 2, h / 2, d / 2), walls);
+        Box(room, "lintel", new Vector3(doorWidth, h - 2.1f, Wall), new Vector3(0, (h + 2.1f) / 2, d / 2), walls);
+        Box(room, "roof", new Vector3(w + 0.6f, 0.2f, d + 0.8f), new Vector3(0, h + 0.1f, 0.2f), roof);
+        if (litWindow)
+        {
+            Box(room, "window", new Vector3(0.04f, 0.8f, 1.1f), new Vector3(-w / 2 - Wall / 2 - 0.01f, 1.5f, 0), m.WarmGlow, solid: false);
+            Box(room, "frontWindow", new Vector3(0.9f, 0.7f, 0.04f), new Vector3(-(doorWidth + side) / 2, 1.5f, d / 2 + Wall / 2 + 0.01f), m.WarmGlow, solid: false);
+        }
+        return room;
+    }
+
+    /// <summary>A ridge tent, its door facing +Z.</summary>
+    public GameObject Tent(GameObject parent, string name, Vector3 at, float yaw, Material cloth, float tilt = 0f)
+    {
+        var tent = Group(name, at, yaw, parent);
+        var collider = tent.AddComponent<BoxCollider>();
+        collider.Size = new Vector3(2.2f, 1.4f, 2.6f);
+        collider.Center = new Vector3(0, 0.7f, 0);
+        // The prism rises along its outline's second axis; laid down, that becomes the height and the extrusion the length.
+        Visual(tent, "canvas", TentPrism.Value, new Vector3(0, 0, 1.3f), cloth, new Vector3(-90, 0, tilt));
+        Box(tent, "door", new Vector3(0.7f, 0.9f, 0.02f), new Vector3(0, 0.45f, 1.31f), m.Void, solid: false);
+        return tent;
+    }
+
+    public GameObject Well(string name, Vector3 at, float yaw)
+    {
+        var well = Group(name, at, yaw);
+        var collider = well.AddComponent<BoxCollider>();
+        collider.Size = new Vector3(2.1f, 1f, 2.1f);
+        collider.Center = new Vector3(0, 0.5f, 0);
+        Visual(well, "wall", Shapes.Cylinder(1f, 0.9f, 18), new Vector3(0, 0.45f, 0), m.Rock, default);
+        Visual(well, "water", Shapes.Cylinder(0.85f, 0.02f, 18), new Vector3(0, 0.91f, 0), m.Void, default);
+        Box(well, "postLeft", new Vector3(0.14f, 2.2f, 0.14f), new Vector3(-0.95f, 1.1f, 0), m.Wood, solid: false);
+        Box(well, "postRight", new Vector3(0.14f, 2.2f, 0.14f), new Vector3(0.95f, 1.1f, 0), m.Wood, solid: false);
+        Cylinder(well, "winch", 0.08f, 2f, new Vector3(0, 1.8f, 0), m.Wood, solid: false, euler: new Vector3(0, 0, 90));
+        Box(well, "roofLeft", new Vector3(1.3f, 0.06f, 1.6f), new Vector3(-0.5f, 2.4f, 0), m.Planks, solid: false, euler: new Vector3(0, 0, 35));
+        Box(well, "roofRight", new Vector3(1.3f, 0.06f, 1.6f), new Vector3(0.5f, 2.4f, 0), m.Planks, solid: false, euler: new Vector3(0, 0, -35));
+        Cylinder(well, "bucket", 0.16f, 0.28f, new Vector3(0.3f, 1.05f, 0.75f), m.Metal, solid: false);
+        return well;
+    }
+
+    /// <summary>A concrete landing pad with a painted H and glowing edge lights, flat enough to walk across.</summary>
+    public GameObject Helipad(string name, Vector3 at)
+    {
+        var pad = Group(name, at);
+        Visual(pad, "pad", Shapes.Cylinder(9f, 0.25f, 32), new Vector3(0, 0.1f, 0), m.Concrete, default);
+        Box(pad, "markLeft", new Vector3(0.7f, 0.02f, 6f), new Vector3(-1.8f, 0.235f, 0), m.Paint, solid: false);
+        Box(pad, "markRight", new Vector3(0.7f, 0.02f, 6f), new Vector3(1.8f, 0.235f, 0), m.Paint, solid: false);
+        Box(pad, "markBar", new Vector3(3f, 0.02f, 0.7f), new Vector3(0, 0.235f, 0), m.Paint, solid: false);
+        for (var i = 0; i < 12; i++)
+        {
+            var a = i / 12f * MathF.Tau;
+            Visual(pad, $"edgeLight{i}", Shapes.Sphere(0.12f, 8), new Vector3(MathF.Sin(a) * 8.6f, 0.3f, MathF.Cos(a) * 8.6f), i % 3 == 0 ? m.RedGlow : m.WarmGlow, default);
+        }
+        return pad;
+    }
+
+    /// <summary>A telephone fixed to a wall, facing +Z.</summary>
+    public GameObject Telephone(GameObject parent, string name, Vector3 at, float yaw)
+    {
+        var phone = Group(name, at, yaw, parent);
+        Box(phone, "case", new Vector3(0.24f, 0.32f, 0.1f), Vector3.Zero, m.Metal, solid: false);
+        Box(phone, "handset", new Vector3(0.06f, 0.26f, 0.06f), new Vector3(-0.09f, 0f, 0.08f), m.Tyre, solid: false);
+        Box(phone, "dial", new Vector3(0.12f, 0.12f, 0.02f), new Vector3(0.04f, 0.02f, 0.06f), m.Paint, solid: false);
+        return phone;
+    }
+
+    public GameObject ToolBox(GameObject parent, string name, Vector3 at, float yaw)
+    {
+        var box = Group(name, at, yaw, parent);
+        Box(box, "case", new Vector3(0.55f, 0.25f, 0.26f), new Vector3(0, 0.125f, 0), m.Rust, solid: false);
+        Box(box, "handle", new Vector3(0.3f, 0.05f, 0.04f), new Vector3(0, 0.3f, 0), m.Metal, solid: false);
+        return box;
+    }
+
+    /// <summary>A bench or crate to set things on.</summary>
+    public GameObject Bench(GameObject parent, string name, Vector3 at, float yaw, Vector3 size)
+    {
+        var bench = Group(name, at, yaw, parent);
+        Box(bench, "top", size, new Vector3(0, size.Y / 2, 0), m.Planks);
+        return bench;
+    }
+
+    /// <summary>Split logs stacked along X.</summary>
+    public GameObject WoodPile(GameObject parent, string name, Vector3 at, float yaw)
+    {
+        var pile = Group(name, at, yaw, parent);
+        var collider = pile.AddComponent<BoxCollider>();
+        collider.Size = new Vector3(2.4f, 0.9f, 1.1f);
+        collider.Center = new Vector3(0, 0.45f, 0);
+        var mesh = Shapes.Cylinder(0.13f, 1f, 8);
+        for (var row = 0; row < 3; row++)
+        {
+            for (var i = 0; i < 8 - row; i++)
+            {
+                Visual(pile, $"log{row}_{i}", mesh, new Vector3(-0.95f + i * 0.27f + row * 0.13f, 0.13f + row * 0.24f, 0), m.Wood, new Vector3(90, 0, 0));
+            }
+        }
+        return pile;
+    }
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using DreadTrail.Engine.Assets.Meshes;
+using DreadTrail.Engine.Core;
+using DreadTrail.Engine.Physics;
+using DreadTrail.Engine.Rendering;
+
+namespace DreadTrail.Game.Scenes.World;
+
+/// <summary>
+/// Natural scenery standing on the ground: drawn through a static batch, with a bare collider object per solid
+/// thing so that the player bumps into it and the walkable grid goes round it.
+/// </summary>
+public sealed class Wilds(WorldGround ground, StaticBatch batch, string name)
+{
+    private readonly GameObject colliders = new($"{name}Colliders");
+    private int count;
+
+    /// <summary>A piece of mesh at a height above the ground under (x, z).</summary>
+    public void Piece(Mesh mesh, Material material, Vector3 at, float yaw, Vector3 scale) =>
+        batch.Add(mesh, material, ground.On(at) + new Vector3(0, at.Y, 0), EulerMath.FromEuler(0f, yaw, 0f), scale);
+
+    /// <summary>An upright trunk or stem that blocks.</summary>
+    public void Trunk(Vector3 at, float radius, float height)
+    {
+        var go = Solid(at + new Vector3(0, height / 2f, 0));
+        var capsule = go.AddComponent<CapsuleCollider>();
+        capsule.Radius = radius;
+        capsule.Height = MathF.Max(height, 2f * radius);
+    }
+
+    /// <summary>A boulder or outcrop: a squashed sphere half sunk into the ground, blocking as a box inside it.</summary>
+    public void Rock(Material material, Vector3 at, float yaw, Vector3 scale)
+    {
+        var centre = new Vector3(at.X, at.Y - scale.Y * 0.3f, at.Z);
+        Piece(Shapes.Sphere(1f, 10), material, centre, yaw, scale);
+        var go = Solid(centre);
+        go.Transform.EulerAngles = new Vector3(0, yaw, 0);
+        go.AddComponent<BoxCollider>().Size = scale * 1.4f;
+    }
+
+    private GameObject Solid(Vector3 at)
+    {
+        var go = new GameObject($"{name}{count++}");
+        go.Transform.SetParent(colliders.Transform, worldPositionStays: false);
+        go.Transform.Position = ground.On(at) + new Vector3(0, at.Y, 0);
+        return go;
+    }
+}

@@ -1,0 +1,137 @@
+using System.Numerics;
+using DreadTrail.Engine.Core;
+using DreadTrail.Engine.Hosting;
+using DreadTrail.Engine.Navigation;
+using DreadTrail.Engine.Physics;
+using DreadTrail.Game.Level;
+using DreadTrail.Game.Monster;
+using DreadTrail.Game.Player;
+using DreadTrail.Game.Scenes;
+using DreadTrail.Game.Scenes.Level;
+
+namespace DreadTrail.Game.Tests.MonsterAi;
+
+/// <summary>
+/// A flat, walled-off level (quest 4 of the forest) with the real player, level controller and monster: patrol
+/// points in a row along z = 20, the player at the origin facing +Z, and whatever walls a test asks for.
+/// </summary>
+public sealed class Arena : IDisposable
+{
+    public static readonly Vector3[] PatrolLine =
+    {
+        new(-20, 0, 20), new(-12, 0, 20), new(-4, 0, 20), new(4, 0, 20), new(12, 0, 20), new(20, 0, 20),
+    };
+
+    private Arena(HeadlessHost host)
+    {
+        Host = host;
+        Driver = new SceneDriver(host.Runtime);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public SceneDriver Driver { get; }
+
+    public aiBehaviour Monster => Find<aiBehaviour>();
+
+    public c Player => Find<c>();
+
+    public gameplay Level => Find<gameplay>();
+
+    /// <summary>Starts the arena and plays up to the moment the monster is let loose on patrol.</summary>
+    /// <param name="walls">Boxes as (centre, size) standing on the ground.</param>
+    public static Arena Start(Vector3? monsterAt = null, params (Vector3 Centre, Vector3 Size)[] walls)
+    {
+        GameState.ResetForNewRun();
+        var world = new ArenaWorld(monsterAt ?? new Vector3(-16, 0, 26), walls);
+        var scenes = GameScenes.All.Select(s => s.BuildIndex == BuildIndex.Forest ? new SceneDefinition(BuildIndex.Forest, "arena", scene => LevelSceneBuilder.Build(scene, world)) : s);
+        var store = GameHarness.Store(("init", 1), ("sound", 1), ("LevelNo", 3), ("posX", 0f), ("posY", 0f), ("posZ", 0f), ("rotX", 0f), ("rotY", 0f), ("rotZ", 0f));
+        var host = new HeadlessHost(new HeadlessOptions { Preferences = store, Online = false }, scenes);
+        host.Start(BuildIndex.Forest);
+        var arena = new Arena(host);
+        arena.Driver.Click("startButton");
+        arena.StepSeconds(2.2);
+        return arena;
+    }
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    public void StepSeconds(double seconds) => Host.StepSeconds(seconds);
+
+    public T Find<T>() where T : class
+    {
+        Host.Runtime.MakeCurrent();
+        return SceneObjects.FindObjectOfType<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} in the arena.");
+    }
+
+    public GameObject Object(string name)
+    {
+        Host.Runtime.MakeCurrent();
+        return SceneObjects.FindIncludingInactive(name) ?? throw new InvalidOperationException($"No object named '{name}'.");
+    }
+
+    /// <summary>Stands the monster at a place, looking along <paramref name="yaw"/>, in the given state.</summary>
+    public void PlaceMonster(Vector3 at, float yaw, State state)
+    {
+        Monster.state = state;
+        Driver.Move("clown", at, yaw);
+    }
+
+    public void PlacePlayer(Vector3 at, float yaw) => Driver.Move("player", at, yaw);
+
+    /// <summary>Holds the joystick forward (or lets it go).</summary>
+    public void Walk(bool on) => Driver.Joystick(0f, on ? 1f : 0f);
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        // The scene is gone with its host, but nothing destroyed its controller; the next level must not find it.
+        gameplay.instance = null;
+    }
+
+    private sealed class ArenaWorld : ILevelWorld
+    {
+        private readonly Vector3 monsterAt;
+        private readonly (Vector3 Centre, Vector3 Size)[] walls;
+
+        public ArenaWorld(Vector3 monsterAt, (Vector3, Vector3)[] walls)
+        {
+            this.monsterAt = monsterAt;
+            this.walls = walls;
+        }
+
+        public WorldLandmarks Build(Scene scene)
+        {
+            var ground = new GameObject("terrain");
+            ground.Transform.Position = new Vector3(-40, 0, -40);
+            ground.AddComponent<TerrainCollider>().Heightfield = Heightfield.Create(81, 81, 1f, (_, _) => 0f);
+            for (var i = 0; i < walls.Length; i++)
+            {
+                var wall = new GameObject($"wall{i}");
+                wall.Transform.Position = walls[i].Centre;
+                wall.AddComponent<BoxCollider>().Size = walls[i].Size;
+            }
+            var navigation = new GameObject("navigation").AddComponent<NavMeshSurface>();
+            navigation.CellSize = 0.5f;
+            navigation.AgentRadius = 0.5f;
+            navigation.AgentHeight = 2f;
+            // The trails lie far from where the tests play, along the south edge.
+            return new WorldLandmarks
+            {
+                FixedStarts = new Dictionary<int, (Vector3, float)> { [0] = (Vector3.Zero, 0f) },
+                MonsterStart = monsterAt,
+                PatrolPoints = LandmarkKit.PatrolPoints(PatrolLine),
+                Level3Pos = LandmarkKit.Marker("level3pos", new Vector3(0, 0, -5)),
+                Level8Pos = LandmarkKit.Marker("level8pos", new Vector3(0, 0, -5)),
+                Well = LandmarkKit.Marker("well", new Vector3(30, 0, -30)),
+                WellNav = LandmarkKit.Marker("wellNav", new Vector3(30, 0, -30)),
+                FootStepsOut = LandmarkKit.Trail("footStepsOut", 1.2f, new Vector3(-30, 0, -35), new Vector3(-5, 0, -35)),
+                FootstepsToWood = LandmarkKit.Trail("footstepsToWood", 1.2f, new Vector3(5, 0, -35), new Vector3(30, 0, -35)),
+                FootStepsIn = LandmarkKit.Trail("footStepsIn", 1.2f, new Vector3(-30, 0, -30), new Vector3(-5, 0, -30)),
+                FootstepsToCave = LandmarkKit.Trail("footstepsToCave", 1.2f, new Vector3(5, 0, -30), new Vector3(30, 0, -30)),
+                Objectives = LandmarkKit.ObjectiveGroups(),
+                MainShot = LandmarkKit.Shot("main", (0f, new Vector3(0, 5, -10), Vector3.Zero), (10f, new Vector3(0, 5, -12), Vector3.Zero)),
+            };
+        }
+    }
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+using DreadTrail.Engine.Assets.Meshes;
+using DreadTrail.Engine.Core;
+using DreadTrail.Engine.Rendering;
+using DreadTrail.Game.Scenes.World;
+
+namespace DreadTrail.Game.Tests.Worlds;
+
+public class WorldPiecesTests
+{
+    private static readonly Func<float, float, float> Hills = (x, z) => 4f + MathF.Sin(x * 0.1f) * 3f + MathF.Cos(z * 0.13f) * 2f;
+
+    [Theory]
+    // On the core, at its edge, half-way through the blend, and beyond it.
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(10f, 0f, 0f)]
+    [InlineData(16f, 0f, 0.5f)]
+    [InlineData(40f, 0f, 1f)]
+    [InlineData(0f, -40f, 1f)]
+    public void A_flat_area_levels_its_core_and_blends_back_into_the_hills(float x, float z, float wildness)
+    {
+        var flat = FlatArea.Around(Vector3.Zero, 10f, level: 2f, blend: 12f);
+        var ground = new WorldGround(Hills, [flat]);
+        var expected = 2f + (Hills(x, z) - 2f) * wildness;
+        Assert.Equal(expected, ground.HeightAt(x, z), 0.35f);
+    }
+
+    [Fact]
+    public void A_road_strip_is_level_along_its_whole_length_and_not_beyond()
+    {
+        var ground = new WorldGround(Hills, [FlatArea.Along(new Vector3(-150, 0, -60), new Vector3(150, 0, -60), 5f)]);
+        for (var x = -150f; x <= 150f; x += 7.3f)
+        {
+            Assert.Equal(0f, ground.HeightAt(x, -60f), 0.01f);
+            Assert.Equal(0f, ground.HeightAt(x, -56f), 0.2f);
+        }
+        Assert.Equal(Hills(0f, 0f), ground.HeightAt(0f, 0f), 0.3f);
+    }
+
+    [Fact]
+    public void The_drawn_ground_and_the_walked_ground_are_the_same_surface()
+    {
+        var ground = new WorldGround(Hills, []);
+        var host = new DreadTrail.Engine.Hosting.HeadlessHost(new DreadTrail.Engine.Hosting.HeadlessOptions(), [new SceneDefinition(0, "ground", _ => ground.Build(new Material("ground")))]);
+        using (host)
+        {
+            host.Start(0);
+            var terrain = SceneObjects.Find("terrain")!;
+            var mesh = terrain.GetComponent<MeshRenderer>()!.Mesh!;
+            // Every mesh vertex, placed by the object, sits where the collider says the ground is.
+            for (var i = 0; i < mesh.Vertices.Count; i += 97)
+            {
+                var p = mesh.Vertices[i] + terrain.Transform.Position;
+                Assert.Equal(ground.HeightAt(p.X, p.Z), p.Y, 0.001f);
+            }
+            // Between vertices, the split of each cell matches the collider's: check the middle of a sloped cell's halves.
+            var collider = terrain.GetComponent<Engine.Physics.TerrainCollider>()!;
+            foreach (var (x, z) in new[] { (10.5f, 20.5f), (11.5f, 21.5f), (-73.2f, 51.9f) })
+            {
+                Assert.Equal(collider.SampleHeight(new Vector3(x, 0, z)), MeshHeight(mesh, terrain.Transform.Position, x, z), 0.001f);
+            }
+        }
+    }
+
+    [Fact]
+    public void A_batch_puts_each_piece_where_it_was_placed_and_keeps_materials_and_distant_patches_apart()
+    {
+        var host = new DreadTrail.Engine.Hosting.HeadlessHost(new DreadTrail.Engine.Hosting.HeadlessOptions(), [new SceneDefinition(0, "batch", _ => { })]);
+        using (host)
+        {
+            host.Start(0);
+            var bark = new Material("bark");
+            var rock = new Material("rock");
+            var batch = new StaticBatch();
+            var box = Shapes.Box(new Vector3(1, 2, 1));
+            batch.Add(box, bark, new Vector3(10, 1, 10), Quaternion.Identity, Vector3.One);
+            batch.Add(box, bark, new Vector3(12, 1, 10), EulerMath.FromEuler(0, 90, 0), new Vector3(2, 1, 1));
+            batch.Add(box, rock, new Vector3(11, 1, 11), Quaternion.Identity, Vector3.One);
+            batch.Add(box, bark, new Vector3(150, 1, 10), Quaternion.Identity, Vector3.One);
+            var renderers = batch.Build("woods").GetComponentsInChildren<MeshRenderer>();
+
+            Assert.Equal(3, renderers.Count);
+            var near = renderers.Single(r => r.SharedMaterial == bark && r.WorldBounds.Center.X < 100);
+            // The turned, stretched box spans 1 along X and 2 along Z round (12, 1, 10).
+            var bounds = near.WorldBounds;
+            Assert.True(Vector3.Distance(new Vector3(9.5f, 0f, 9f), bounds.Min) < 1e-4f, $"min {bounds.Min}");
+            Assert.True(Vector3.Distance(new Vector3(12.5f, 2f, 11f), bounds.Max) < 1e-4f, $"max {bounds.Max}");
+            Assert.All(near.Mesh!.Normals, n => Assert.Equal(1f, n.Length(), 0.001f));
+        }
+    }
+
+    private static float MeshHeight(Mesh mesh, Vector3 origin, float x, float z)
+    {
+        var p = new Vector2(x - origin.X, z - origin.Z);
+        for (var t = 0; t < mesh.Triangles.Count; t += 3)
+        {
+            var a = mesh.Vertices[mesh.Triangles[t]];
+            var b = mesh.Vertices[mesh.Triangles[t + 1]];
+            var c = mesh.Vertices[mesh.Triangles[t + 2]];
+            var d = (b.Z - c.Z) * (a.X - c.X) + (c.X - b.X) * (a.Z - c.Z);
+            var u = ((b.Z - c.Z) * (p.X - c.X) + (c.X - b.X) * (p.Y - c.Z)) / d;
+            var v = ((c.Z - a.Z) * (p.X - c.X) + (a.X - c.X) * (p.Y - c.Z)) / d;
+            if (u >= -1e-4f && v >= -1e-4f && u + v <= 1f + 1e-4f)
+            {
+                return u * a.Y + v * b.Y + (1f - u - v) * c.Y;
+            }
+        }
+        throw new InvalidOperationException($"({x}, {z}) is off the mesh");
+    }
+}

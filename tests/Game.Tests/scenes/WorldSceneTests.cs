@@ -1,0 +1,193 @@
+using System.Numerics;
+using DreadTrail.Engine.Core;
+using DreadTrail.Engine.Navigation;
+using DreadTrail.Engine.Physics;
+using DreadTrail.Engine.Rendering;
+using DreadTrail.Game.Level;
+using DreadTrail.Game.Scenes;
+
+namespace DreadTrail.Game.Tests.Worlds;
+
+/// <summary>The forest and the desert as the level sees them: built cleanly, with their landmarks, ground and walkable grid.</summary>
+public class WorldSceneTests
+{
+    private static GameHarness Level(int buildIndex, int levelNo) =>
+        GameHarness.Start(buildIndex, GameHarness.Store(("init", 1), ("LevelNo", levelNo)));
+
+    [Theory]
+    [InlineData(BuildIndex.Forest, 3)]
+    [InlineData(BuildIndex.Desert, 11)]
+    public void The_world_builds_without_errors_and_bakes_its_walkable_grid_at_once(int buildIndex, int levelNo)
+    {
+        using var game = Level(buildIndex, levelNo);
+        game.Step();
+        Assert.Empty(game.Errors);
+        var surface = game.Find<NavMeshSurface>();
+        // Most of the 400 m square is open ground; a bake that lost the terrain would leave a handful of cells.
+        Assert.True(surface.WalkableCellCount > 100_000, $"only {surface.WalkableCellCount} walkable cells");
+        Assert.True(NavMesh.HasData);
+    }
+
+    [Theory]
+    [InlineData(BuildIndex.Forest, "campfire")]
+    [InlineData(BuildIndex.Forest, "tent1")]
+    [InlineData(BuildIndex.Forest, "tent2")]
+    [InlineData(BuildIndex.Forest, "tent3")]
+    [InlineData(BuildIndex.Forest, "woodArea")]
+    [InlineData(BuildIndex.Forest, "caves")]
+    [InlineData(BuildIndex.Forest, "caveBoulder")]
+    [InlineData(BuildIndex.Forest, "cabin")]
+    [InlineData(BuildIndex.Forest, "cabinPhone")]
+    [InlineData(BuildIndex.Forest, "shed")]
+    [InlineData(BuildIndex.Forest, "shedToolBox")]
+    [InlineData(BuildIndex.Forest, "woodPile")]
+    [InlineData(BuildIndex.Forest, "oldWell")]
+    [InlineData(BuildIndex.Forest, "road")]
+    [InlineData(BuildIndex.Forest, "car")]
+    [InlineData(BuildIndex.Forest, "helipad")]
+    [InlineData(BuildIndex.Forest, "friendsCamp")]
+    [InlineData(BuildIndex.Desert, "road")]
+    [InlineData(BuildIndex.Desert, "car")]
+    [InlineData(BuildIndex.Desert, "gasStation")]
+    [InlineData(BuildIndex.Desert, "gasStationPhone")]
+    [InlineData(BuildIndex.Desert, "garageToolBox")]
+    [InlineData(BuildIndex.Desert, "motel")]
+    [InlineData(BuildIndex.Desert, "motelRoom1")]
+    [InlineData(BuildIndex.Desert, "motelOffice")]
+    [InlineData(BuildIndex.Desert, "oldWell")]
+    [InlineData(BuildIndex.Desert, "mine")]
+    [InlineData(BuildIndex.Desert, "mineBoulder")]
+    [InlineData(BuildIndex.Desert, "toolShed")]
+    [InlineData(BuildIndex.Desert, "canyon")]
+    [InlineData(BuildIndex.Desert, "mesa")]
+    [InlineData(BuildIndex.Desert, "helipad")]
+    public void A_landmark_the_quests_need_stands_on_the_ground(int buildIndex, string name)
+    {
+        using var game = Level(buildIndex, buildIndex == BuildIndex.Forest ? 3 : 11);
+        var landmark = game.Object(name);
+        Assert.True(landmark.ActiveInHierarchy);
+        var p = landmark.Transform.Position;
+        var ground = GroundUnder(p);
+        // Wall fittings hang higher; everything else stands within a step of the ground under it.
+        Assert.InRange(p.Y - ground, -0.5f, 3f);
+    }
+
+    [Theory]
+    [InlineData(BuildIndex.Forest, "cabinWindowLight")]
+    [InlineData(BuildIndex.Forest, "fireLight")]
+    [InlineData(BuildIndex.Desert, "gasSignLight")]
+    [InlineData(BuildIndex.Desert, "motelSignLight")]
+    public void The_landmarks_to_find_at_night_are_lit(int buildIndex, string lamp)
+    {
+        using var game = Level(buildIndex, 3);
+        var light = game.Object(lamp).GetComponent<Light>();
+        Assert.NotNull(light);
+        Assert.True(light.IsActiveAndEnabled && light.Intensity > 0.5f && light.Range >= 8f);
+    }
+
+    [Theory]
+    [InlineData(BuildIndex.Forest, 0)]
+    [InlineData(BuildIndex.Forest, 1)]
+    [InlineData(BuildIndex.Desert, 8)]
+    public void A_fixed_start_is_on_the_terrain_and_on_walkable_ground(int buildIndex, int levelNo)
+    {
+        using var game = Level(buildIndex, levelNo);
+        game.Step();
+        var start = game.Find<gameplay>().player.Transform.Position;
+        var terrain = game.Find<TerrainCollider>();
+        var corner = terrain.Origin;
+        Assert.InRange(start.X, corner.X + 1f, corner.X + terrain.Heightfield!.SizeX - 1f);
+        Assert.InRange(start.Z, corner.Z + 1f, corner.Z + terrain.Heightfield.SizeZ - 1f);
+        Assert.Equal(terrain.SampleHeight(start), start.Y, 0.05f);
+        Assert.True(NavMesh.SamplePosition(start, out var onGrid, 1f), "the start is off the walkable grid");
+        Assert.True(onGrid.Distance < 1f);
+    }
+
+    [Theory]
+    [InlineData(BuildIndex.Forest)]
+    [InlineData(BuildIndex.Desert)]
+    public void Every_patrol_point_is_walkable_and_reachable_from_the_others(int buildIndex)
+    {
+        using var game = Level(buildIndex, 3);
+        game.Step();
+        var points = game.Find<gameplay>().clown.GetComponent<Monster.aiBehaviour>()!.patrolPoints.Select(t => t.Position).ToList();
+        Assert.True(points.Count >= 6);
+        var path = new NavMeshPath();
+        foreach (var from in points)
+        {
+            Assert.True(NavMesh.SamplePosition(from, out _, 0.5f), $"patrol point {from} is off the walkable grid");
+            foreach (var to in points.Where(p => p != from))
+            {
+                Assert.True(NavMesh.CalculatePath(from, to, path), $"no path from {from} to {to}");
+                Assert.Equal(NavMeshPathStatus.Complete, path.Status);
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(BuildIndex.Forest)]
+    [InlineData(BuildIndex.Desert)]
+    public void An_agent_walks_from_patrol_point_to_patrol_point(int buildIndex)
+    {
+        using var game = Level(buildIndex, 3);
+        game.Step();
+        var points = game.Find<gameplay>().clown.GetComponent<Monster.aiBehaviour>()!.patrolPoints.Select(t => t.Position).ToList();
+        // The level waits behind its objectives, with time stopped, until the start button.
+        game.Click("startButton");
+        game.Runtime.MakeCurrent();
+        var walker = new GameObject("walker").AddComponent<NavMeshAgent>();
+        walker.Speed = 20f;
+        walker.Acceleration = 60f;
+        game.Step();
+        Assert.True(walker.Warp(points[0]));
+        for (var i = 1; i < points.Count; i++)
+        {
+            Assert.True(walker.SetDestination(points[i]));
+            for (var t = 0; t < 40 && Flat(walker.Transform.Position - points[i]) > 1.5f; t++)
+            {
+                game.StepSeconds(0.5);
+            }
+            Assert.True(Flat(walker.Transform.Position - points[i]) <= 1.5f, $"stuck at {walker.Transform.Position} on the way to {points[i]}, time scale {Time.timeScale}, path {walker.HasPath}");
+        }
+    }
+
+    [Theory]
+    [InlineData(BuildIndex.Forest, "footStepsOut")]
+    [InlineData(BuildIndex.Forest, "footstepsToWood")]
+    [InlineData(BuildIndex.Forest, "footStepsIn")]
+    [InlineData(BuildIndex.Forest, "footstepsToCave")]
+    [InlineData(BuildIndex.Desert, "footStepsOut")]
+    [InlineData(BuildIndex.Desert, "footStepsIn")]
+    public void Every_step_of_a_trail_leaves_a_print_on_the_ground_that_blocks_nothing(int buildIndex, string trailName)
+    {
+        using var game = Level(buildIndex, 3);
+        var trail = game.Object(trailName);
+        Assert.False(trail.ActiveSelf);
+        var steps = trail.Transform.Children.Where(t => t.GameObject.Name.StartsWith($"{trailName}_step", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(steps);
+        foreach (var step in steps)
+        {
+            var print = Assert.Single(step.Children);
+            Assert.NotNull(print.GameObject.GetComponent<MeshRenderer>()?.Mesh);
+            Assert.Null(print.GameObject.GetComponent<Collider>());
+            Assert.Equal(GroundUnder(step.Position), step.Position.Y, 0.05f);
+        }
+    }
+
+    [Fact]
+    public void The_campfire_lights_the_camp_with_its_four_fires()
+    {
+        using var game = Level(BuildIndex.Forest, 3);
+        var fire = game.Object("campfire");
+        Assert.Single(fire.GetComponentsInChildren<Light>());
+        Assert.Equal(4, fire.GetComponentsInChildren<ParticleSystem>().Count);
+    }
+
+    private static float GroundUnder(Vector3 p)
+    {
+        var terrain = SceneObjects.FindObjectOfType<TerrainCollider>()!;
+        return terrain.SampleHeight(p);
+    }
+
+    private static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();
+}
