@@ -17,6 +17,26 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void ABodySwitchedOffAndOnAgainKeepsWorking()
+    {
+        Rigidbody? player = null;
+        using var game = new TestGame(_ =>
+        {
+            Terrain();
+            player = Player(new Vector3(0, 0.05f, 0));
+        });
+        game.StepSeconds(0.3);
+        player!.GameObject.SetActive(false);
+        game.StepSeconds(0.1);
+        player.Velocity = new Vector3(0, 0, 2);
+        Assert.Equal(new Vector3(0, 0, 2), player.Velocity);
+        player.GameObject.SetActive(true);
+        game.StepSeconds(0.5);
+        Assert.Empty(game.Errors);
+        Assert.True(player.Transform.Position.Z > 0.3f, $"moved to {player.Transform.Position}");
+    }
+
+    [Fact]
     public void AKinematicPropHangsUntilMadeDynamicThenFallsAndRestsOnTheTerrain()
     {
         Rigidbody? crate = null;

@@ -147,9 +147,10 @@ internal sealed class PhysicsWorld : IEngineSystem
             collider.Shape = null;
             dirtyColliders.Add(collider);
         }
+        // The body's velocity is read back before the library frees it.
+        owner.Unbind();
         world.Remove(body.Jitter);
         rigidbodies.Remove(owner);
-        owner.Unbind();
     }
 
     private void Attach(Collider collider)
