@@ -125,6 +125,36 @@ public class WorldSceneTests
     }
 
     [Theory]
+    [InlineData(BuildIndex.Forest, "woodArea")]
+    [InlineData(BuildIndex.Forest, "caves")]
+    [InlineData(BuildIndex.Forest, "cabin")]
+    [InlineData(BuildIndex.Forest, "shed")]
+    [InlineData(BuildIndex.Forest, "oldWell")]
+    [InlineData(BuildIndex.Forest, "car")]
+    [InlineData(BuildIndex.Forest, "helipad")]
+    [InlineData(BuildIndex.Forest, "friendsCamp")]
+    [InlineData(BuildIndex.Desert, "gasStation")]
+    [InlineData(BuildIndex.Desert, "garage")]
+    [InlineData(BuildIndex.Desert, "motelOffice")]
+    [InlineData(BuildIndex.Desert, "oldWell")]
+    [InlineData(BuildIndex.Desert, "mine")]
+    [InlineData(BuildIndex.Desert, "toolShed")]
+    [InlineData(BuildIndex.Desert, "canyon")]
+    [InlineData(BuildIndex.Desert, "helipad")]
+    public void Every_quest_place_can_be_walked_to_from_the_start(int buildIndex, string place)
+    {
+        using var game = Level(buildIndex, buildIndex == BuildIndex.Forest ? 0 : 8);
+        game.Step();
+        var start = game.Find<gameplay>().player.Transform.Position;
+        var goal = game.Object(place).Transform.Position;
+        // Walls and boulders fill some of these places: walking up to within a few metres is what a quest needs.
+        Assert.True(NavMesh.SamplePosition(goal, out var near, 5f), $"nothing walkable within 5 m of {place}");
+        var path = new NavMeshPath();
+        Assert.True(NavMesh.CalculatePath(start, near.Position, path));
+        Assert.Equal(NavMeshPathStatus.Complete, path.Status);
+    }
+
+    [Theory]
     [InlineData(BuildIndex.Forest)]
     [InlineData(BuildIndex.Desert)]
     public void An_agent_walks_from_patrol_point_to_patrol_point(int buildIndex)
