@@ -24,6 +24,9 @@ public sealed class AudioSystem : IEngineSystem
 
     internal IReadOnlyList<AudioVoice> Voices => voices;
 
+    /// <summary>The clips sounding now, one-shots included, so logic and tests can tell what is heard.</summary>
+    public IEnumerable<string> PlayingClipNames => voices.Where(v => !v.Finished).Select(v => v.Clip.Name);
+
     public AudioListener? Listener => listeners.Count > 0 ? listeners[0] : null;
 
     internal AudioVoice Start(AudioClip clip, float volume, float pitch, bool loop)

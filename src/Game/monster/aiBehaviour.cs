@@ -5,6 +5,7 @@ using DreadTrail.Engine.Audio;
 using DreadTrail.Engine.Core;
 using DreadTrail.Engine.Navigation;
 using DreadTrail.Engine.Physics;
+using DreadTrail.Engine.Platform.Logging;
 using DreadTrail.Game.Level;
 using DreadTrail.Game.Player;
 
@@ -50,13 +51,25 @@ public sealed class aiBehaviour : Component
     public bool roar;
     public AudioSource? music;
 
+    // The scene's one player controller, looked up once: the catch writes to it every frame, paused or not.
+    private c? scenePlayer;
+
     private float Speed => Nav.Velocity.Length();
+
+    private c? ScenePlayer => scenePlayer is { IsDestroyed: false } ? scenePlayer : scenePlayer = FindObjectOfType<c>();
 
     protected override void Start()
     {
+        var tagged = SceneObjects.FindWithTag(PlayerTag);
+        if (tagged == null || patrolPoints.Count < 6 || steps.Count < 3 || vorrin.Count < 2)
+        {
+            Log.Error($"Monster '{Name}' needs a player tagged \"{PlayerTag}\", 6 patrol points, 3 step clips and 2 calls; it is switched off.");
+            Enabled = false;
+            return;
+        }
         Invoke(nameof(vorrinSound), 6f);
         animator = GetComponent<Animator>()!;
-        player = SceneObjects.FindWithTag(PlayerTag)!.Transform;
+        player = tagged.Transform;
         Nav.Destination = patrolPoints[index].Position;
         // A scene that does not hand the monster its music lends it the level controller's.
         music ??= FindObjectOfType<gameplay>()?.music;
@@ -153,9 +166,9 @@ public sealed class aiBehaviour : Component
         Nav.IsStopped = true;
         Transform.LookAt(player.Position);
         Transform.EulerAngles = new Vector3(0, Transform.EulerAngles.Y, 0);
-        if (player.GetComponent<c>() is not { playingCinematic: true } && FindObjectOfType<c>() is { } scenePlayer)
+        if (player.GetComponent<c>() is not { playingCinematic: true } && ScenePlayer is { } caught)
         {
-            scenePlayer.failed = true;
+            caught.failed = true;
         }
         animator.SetTrigger(Rng.Range(0, 2) == 0 ? "attack 1" : "attack 3");
         if (!punched)
@@ -287,7 +300,7 @@ public sealed class aiBehaviour : Component
     {
         Invoke(nameof(stateChange), 12f);
         state = State.Roar;
-        FindObjectOfType<c>()?.cinematicCamActive();
+        ScenePlayer?.cinematicCamActive();
     }
 
     public void stateChange() => state = State.Alert;

@@ -25,6 +25,34 @@ public class ForestMonsterTests : IDisposable
         "joystick 0 0",
     };
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(11)]
+    public void BothSeasonsHaveAPatrollingMonsterPropsOfBothTypesAlongTheTrailsAndTriggersToTheEndOfEachTrail(int levelNo)
+    {
+        using var game = GameHarness.Start(levelNo <= 7 ? BuildIndex.Forest : BuildIndex.Desert, GameHarness.Store(("init", 1), ("sound", 1), ("LevelNo", levelNo)), new HeadlessOptions { Online = false });
+        game.Runtime.MakeCurrent();
+        var props = Engine.Core.SceneObjects.FindObjectsOfType<noiseObject>();
+        Assert.Contains(props, p => p.type == 0);
+        Assert.Contains(props, p => p.type == 1);
+        var trails = new[] { "footStepsOut", "footstepsToWood", "footStepsIn", "footstepsToCave" }.Select(game.Object).ToList();
+        var markers = trails.SelectMany(t => t.Transform.Children).Where(m => m.GetComponent<footStepsController>() == null).ToList();
+        Assert.All(props, p => Assert.Contains(markers, m => Vector3.Distance(m.Position, p.Transform.Position) < 3f));
+        foreach (var trail in trails)
+        {
+            var triggers = Engine.Core.SceneObjects.FindObjectsOfType<footStepsController>(includeInactive: true).Where(t => t.Transform.Parent == trail.Transform).ToList();
+            var last = triggers.Max(t => t.index);
+            Assert.Equal(triggers[0].instances.Count - 1, last);
+        }
+
+        var monster = game.Find<aiBehaviour>();
+        var start = monster.Transform.Position;
+        game.Click("startButton");
+        game.StepSeconds(10);
+        Assert.Equal(State.Patrol, monster.state);
+        Assert.True(Vector3.Distance(start, monster.Transform.Position) > 5f, "the monster did not patrol");
+    }
+
     [Fact]
     public void TheMonsterPatrolsThenCatchesAPlayerWhoWalksIntoItsSightAndTheCaughtScreenFollowsFourSecondsLater()
     {

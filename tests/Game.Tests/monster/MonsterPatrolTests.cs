@@ -91,3 +91,24 @@ public class MonsterSoundTests
         Assert.False(body.GetBool("stunned"));
     }
 }
+
+public class MonsterSceneFaultTests
+{
+    [Fact]
+    public void AMonsterWithTooFewPatrolPointsSaysSoAndStandsStillInsteadOfFailingEveryFrame()
+    {
+        var scene = new Engine.Core.SceneDefinition(0, "broken", _ =>
+        {
+            new Engine.Core.GameObject("player") { Tag = aiBehaviour.PlayerTag };
+            var clown = new Engine.Core.GameObject("clown");
+            var brain = clown.AddComponent<aiBehaviour>();
+            brain.Nav = clown.AddComponent<Engine.Navigation.NavMeshAgent>();
+            brain.patrolPoints = new List<Engine.Core.Transform> { new Engine.Core.GameObject("only").Transform };
+        });
+        using var host = new Engine.Hosting.HeadlessHost(new Engine.Hosting.HeadlessOptions(), new[] { scene });
+        host.Start(0);
+        host.Step(10);
+        var errors = host.Runtime.LogBook.Lines.Where(l => l.Level == Engine.Platform.Logging.LogLevel.Error).ToList();
+        Assert.Contains("6 patrol points", Assert.Single(errors).Text);
+    }
+}

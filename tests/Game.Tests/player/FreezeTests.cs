@@ -39,6 +39,7 @@ public class FreezeTests
             scene.Game.Step();
         }
         Assert.True(Fall(scene).Enabled);
+        Assert.Contains(c.thud.Name, DreadTrail.Engine.Audio.AudioSystem.Current.PlayingClipNames);
         // The fall tips the view onto its side as it goes down.
         Assert.Equal(45f, scene.Camera.EulerAngles.Z, 1);
         Assert.False(On(scene, "failedScreen"));

@@ -35,6 +35,7 @@ public static class LevelSceneBuilder
         AddSounds(controller);
 
         controller.clown = MonsterRig.Build(landmarks);
+        controller.clown.GetComponent<aiBehaviour>()!.music = controller.music;
 
         controller.cinematicCam = CinematicCamera("cinematicCam", landmarks.MainShot);
         controller.cinematicCam2 = landmarks.SecondShot == null ? null : CinematicCamera("cinematicCam2", landmarks.SecondShot);
