@@ -57,6 +57,35 @@ public sealed class ContinuePathTests
     }
 
     [Fact]
+    public void Caught_by_the_monster_at_the_fourth_quest_a_watched_video_brings_the_player_back()
+    {
+        using var game = StartFourthQuest();
+        var service = game.Runtime.System<Engine.Platform.Ads.AdService>();
+        var monster = game.Find<aiBehaviour>();
+
+        // Into the monster's sight: it roars, chases and catches, and the caught screen follows.
+        RunScript(game, "click startButton", "wait 3", "move player 52 1.5 61 40", "joystick 0 1", "wait 1.5", "joystick 0 0");
+        var frames = 0;
+        while (!game.Object("failedScreen").ActiveInHierarchy && frames++ < 60 * 40)
+        {
+            game.Step();
+        }
+        Assert.True(game.Object("failedScreen").ActiveInHierarchy, "the monster never caught the player");
+        var caughtAt = monster.Transform.Position;
+        var far = new[] { monster.patrolPoints[0], monster.patrolPoints[5] }.MaxBy(p => Vector3.Distance(caughtAt, p.Position))!;
+
+        RunScript(game, "click continueButton", "wait 1");
+        Assert.True(service.Overlay.IsShowing);
+        RunScript(game, "wait 5");
+
+        Assert.Equal(1f, Time.timeScale);
+        Assert.True(game.Object("hudCanvas").ActiveInHierarchy);
+        Assert.Single(game.Events, e => e == "Event_ContinuedWithAd level4");
+        Assert.Equal(State.Patrol, monster.state);
+        Assert.True(Vector3.Distance(far.Position, monster.Transform.Position) < 1.5f, $"the monster is at {monster.Transform.Position}, the far end at {far.Position}");
+    }
+
+    [Fact]
     public void Skipping_the_video_leaves_the_player_caught()
     {
         using var game = StartFourthQuest();

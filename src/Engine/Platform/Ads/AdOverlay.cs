@@ -18,7 +18,8 @@ public sealed class AdOverlay
     public const string CardName = "AdCard";
     public const string AdvertiserUrl = "https://ads.dreadtrail.invalid/lantern-oil";
 
-    private static readonly Color CardColor = new(0.08f, 0.1f, 0.16f, 0.94f);
+    // Opaque: a full-screen ad hides the game behind it.
+    private static readonly Color CardColor = new(0.08f, 0.1f, 0.16f);
     private static readonly Color BannerColor = new(0.95f, 0.85f, 0.35f, 0.96f);
     private static readonly Color BadgeColor = new(0.98f, 0.78f, 0.1f);
     private static readonly Color InkColor = new(0.08f, 0.06f, 0.04f);
