@@ -32,8 +32,19 @@ public sealed class KeyButtonBinding : Component
                 return false;
             }
             var button = target.GetComponent<Button>();
-            return button == null || button.CanClick;
+            return (button == null || button.CanClick) && !Covered(target);
         }
+    }
+
+    /// <summary>Something drawn over the button's middle (a panel, an ad) would take a finger there, so it takes the key too.</summary>
+    private static bool Covered(GameObject target)
+    {
+        if (target.GetComponent<RectTransform>() is not { } rect)
+        {
+            return false;
+        }
+        var top = UiSystem.Current.HitTest(rect.ScreenRect.Center);
+        return top != null && !top.Transform.IsChildOf(target.Transform);
     }
 
     protected internal override void Update()

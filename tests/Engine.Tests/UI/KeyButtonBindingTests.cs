@@ -40,6 +40,32 @@ public class KeyButtonBindingTests
     }
 
     [Fact]
+    public void AKeyDoesNotReachAButtonThatSomethingCovers()
+    {
+        Button pause = null!;
+        Image card = null!;
+        var pauses = 0;
+        using var game = new TestGame(_ =>
+        {
+            pause = UiFixture.Add<Button>(UiFixture.Canvas(), "pause", 0f, 0f, 100f, 100f);
+            pause.GameObject.AddComponent<Image>();
+            pause.OnClick.AddListener(() => pauses++);
+            pause.GameObject.AddComponent<KeyButtonBinding>().Key = Key.Escape;
+            card = UiFixture.Add<Image>(UiFixture.Canvas(sortOrder: 5), "card", 0f, 0f, 400f, 400f);
+        });
+        var input = game.Runtime.Platform.Input;
+
+        input.TapKey(Key.Escape);
+        game.Step();
+        Assert.Equal(0, pauses);
+
+        card.GameObject.SetActive(false);
+        input.TapKey(Key.Escape);
+        game.Step();
+        Assert.Equal(1, pauses);
+    }
+
+    [Fact]
     public void AHeldKeyHoldsAHoldButtonDownUntilReleased()
     {
         Sprint sprint = null!;
