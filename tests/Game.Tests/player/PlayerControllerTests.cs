@@ -253,7 +253,7 @@ public class PlayerControllerTests
     [Theory]
     [InlineData(Key.LeftShift, "sprinting")]
     [InlineData(Key.Space, "jumping")]
-    [InlineData(Key.Q, "interacting")]
+    [InlineData(Key.F, "interacting")]
     public void KeysPressTheHudButtons(Key key, string flag)
     {
         using var scene = PlayerScene.Start();

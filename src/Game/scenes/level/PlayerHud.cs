@@ -62,7 +62,7 @@ public static class PlayerHud
             .Select(i => PlayerIcons.Disc("carried" + i, CarriedColour(i)))
             .ToList();
         var carried = Button(panel, "pickedObjectButton", "", BottomRight, new Vector2(-130, 340), new Vector2(100, 100), relay.drop);
-        Bind(carried, Key.Q);
+        Bind(carried, Key.F);
         var picture = Child(carried.GameObject, "pickObjectImg");
         RectTransform.Of(picture).Stretch(12f);
         controller.pickObjectImg = picture.AddComponent<Image>();
