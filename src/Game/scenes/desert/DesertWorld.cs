@@ -69,45 +69,26 @@ public sealed class DesertWorld : ILevelWorld
         }
         DesertScenery.Wilds(ground, m, keepOut);
 
-        var trails = new[]
-        {
-            Trail("footStepsOut", 1.3f, carToStation),
-            Trail("footstepsToWood", 1.3f, stationToMotel),
-            Trail("footStepsIn", 1.4f, motelToCanyon),
-            Trail("footstepsToCave", 1.3f, stationToMine),
-        };
-        foreach (var trail in trails)
-        {
-            Footprints.Lay(trail, ground, m.Footprint);
-        }
-        WorldNavigation.Build();
-
-        return new WorldLandmarks
+        var places = new QuestPlaces
         {
             FixedStarts = starts,
             MonsterStart = monsterStart,
-            PatrolPoints = PatrolPoints(patrol),
-            Level3Pos = Marker("level3pos", ground.On(level3)),
-            Level8Pos = Marker("level8pos", ground.On(level8)),
-            Well = Marker("well", ground.On(WellSite)),
-            WellNav = WellMarker(ground.On(WellSite) + new Vector3(0, 3, 0)),
-            FootStepsOut = trails[0],
-            FootstepsToWood = trails[1],
-            FootStepsIn = trails[2],
-            FootstepsToCave = trails[3],
-            Objectives = ObjectiveGroups(),
-            MainShot = Shot("desertFlyover",
+            Patrol = patrol,
+            Level3 = level3,
+            Level8 = level8,
+            WellSite = WellSite,
+            Out = new TrailPath(1.3f, carToStation),
+            ToWood = new TrailPath(1.3f, stationToMotel),
+            In = new TrailPath(1.4f, motelToCanyon),
+            ToCave = new TrailPath(1.3f, stationToMine),
+        };
+        return places.Lay(
+            ground,
+            m,
+            mainShot: Shot("desertFlyover",
                 (0f, new Vector3(-60, 40, -120), GasStation),
                 (10f, new Vector3(-20, 14, -70), BrokenCar),
                 (19f, new Vector3(25, 6, -30), GasStation),
-                (26f, ground.On(BrokenCar + new Vector3(-3, 0, -6)) + new Vector3(0, 2.2f, 0), BrokenCar + new Vector3(0, 0.8f, 4))),
-        };
-    }
-
-    private static Transform WellMarker(Vector3 position)
-    {
-        var marker = Marker("wellNav", position);
-        marker.GameObject.SetActive(false);
-        return marker;
+                (26f, ground.On(BrokenCar + new Vector3(-3, 0, -6)) + new Vector3(0, 2.2f, 0), BrokenCar + new Vector3(0, 0.8f, 4))));
     }
 }

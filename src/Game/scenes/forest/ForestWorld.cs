@@ -67,52 +67,33 @@ public sealed class ForestWorld : ILevelWorld
         }
         ForestScenery.Woods(ground, m, keepOut);
 
-        var trails = new[]
-        {
-            Trail("footStepsOut", 1.2f, toWood),
-            Trail("footstepsToWood", 1.2f, woodBranch),
-            Trail("footStepsIn", 1.4f, deepWoods),
-            Trail("footstepsToCave", 1.3f, toCave),
-        };
-        foreach (var trail in trails)
-        {
-            Footprints.Lay(trail, ground, m.Footprint);
-        }
-        WorldNavigation.Build();
-
-        return new WorldLandmarks
+        var places = new QuestPlaces
         {
             FixedStarts = starts,
             MonsterStart = monsterStart,
-            PatrolPoints = PatrolPoints(patrol),
-            Level3Pos = Marker("level3pos", ground.On(level3)),
-            Level8Pos = Marker("level8pos", ground.On(level8)),
-            Well = Marker("well", ground.On(WellSite)),
-            WellNav = WellMarker(ground.On(WellSite) + new Vector3(0, 3, 0)),
-            FootStepsOut = trails[0],
-            FootstepsToWood = trails[1],
-            FootStepsIn = trails[2],
-            FootstepsToCave = trails[3],
-            Objectives = ObjectiveGroups(),
-            MainShot = Shot("campFlyover",
+            Patrol = patrol,
+            Level3 = level3,
+            Level8 = level8,
+            WellSite = WellSite,
+            Out = new TrailPath(1.2f, toWood),
+            ToWood = new TrailPath(1.2f, woodBranch),
+            In = new TrailPath(1.4f, deepWoods),
+            ToCave = new TrailPath(1.3f, toCave),
+        };
+        return places.Lay(
+            ground,
+            m,
+            mainShot: Shot("campFlyover",
                 (0f, new Vector3(-40, 25, -40), Camp),
                 (9f, new Vector3(-12, 8, 22), Camp),
                 (18f, new Vector3(14, 4, 8), Camp),
                 (26f, new Vector3(3, 2.2f, -8), Camp + new Vector3(0, 0.5f, 0))),
-            SecondShot = Shot("emptyTents",
+            secondShot: Shot("emptyTents",
                 (0f, new Vector3(-10, 3, -6), new Vector3(-3, 1, 3)),
                 (8f, new Vector3(-6, 2, 2), new Vector3(-30, 1, 25))),
-            ThirdShot = Shot("caveNoise",
+            thirdShot: Shot("caveNoise",
                 (0f, ground.On(CaveMouth + new Vector3(-25, 0, -30)) + new Vector3(0, 10, 0), CaveMouth),
                 (4f, ground.On(CaveMouth + new Vector3(-10, 0, -14)) + new Vector3(0, 4, 0), CaveMouth + new Vector3(0, 2, 0))),
-            Campfire = fire,
-        };
-    }
-
-    private static Transform WellMarker(Vector3 position)
-    {
-        var marker = Marker("wellNav", position);
-        marker.GameObject.SetActive(false);
-        return marker;
+            campfire: fire);
     }
 }
