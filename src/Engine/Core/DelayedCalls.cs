@@ -9,12 +9,15 @@ namespace DreadTrail.Engine.Core;
 internal sealed class DelayedCalls
 {
     private readonly EngineRuntime runtime;
-    private readonly List<Entry> pending = new();
+
+    // Due order for firing; per owner for cancelling. A cancelled call stays queued, marked, until it comes up.
+    private readonly PriorityQueue<Entry, (double Due, long Sequence)> queue = new();
+    private readonly Dictionary<Component, List<Entry>> byOwner = new(ReferenceEqualityComparer.Instance);
     private long sequence;
 
     public DelayedCalls(EngineRuntime runtime) => this.runtime = runtime;
 
-    public int Count => pending.Count;
+    public int Count => byOwner.Values.Sum(list => list.Count);
 
     public void Schedule(Component owner, string methodName, float seconds)
     {
@@ -22,45 +25,82 @@ internal sealed class DelayedCalls
         {
             return;
         }
-        pending.Add(new Entry(owner, methodName, runtime.TimeState.GameTime + Math.Max(0f, seconds), sequence++));
+        var entry = new Entry(owner, methodName, sequence++);
+        queue.Enqueue(entry, (runtime.TimeState.GameTime + Math.Max(0f, seconds), entry.Sequence));
+        if (!byOwner.TryGetValue(owner, out var list))
+        {
+            byOwner[owner] = list = new List<Entry>();
+        }
+        list.Add(entry);
     }
 
-    public void Cancel(Component owner, string methodName) =>
-        pending.RemoveAll(e => e.Owner == owner && e.MethodName == methodName);
+    public void Cancel(Component owner, string methodName)
+    {
+        if (!byOwner.TryGetValue(owner, out var list))
+        {
+            return;
+        }
+        list.RemoveAll(e =>
+        {
+            if (e.MethodName != methodName)
+            {
+                return false;
+            }
+            e.Cancelled = true;
+            return true;
+        });
+        Tidy(owner, list);
+    }
 
-    public void CancelAll(Component owner) => pending.RemoveAll(e => e.Owner == owner);
+    public void CancelAll(Component owner)
+    {
+        if (byOwner.Remove(owner, out var list))
+        {
+            list.ForEach(e => e.Cancelled = true);
+        }
+    }
 
-    public bool IsPending(Component owner, string methodName) => pending.Exists(e => e.Owner == owner && e.MethodName == methodName);
+    public bool IsPending(Component owner, string methodName) =>
+        byOwner.TryGetValue(owner, out var list) && list.Exists(e => e.MethodName == methodName);
 
-    public bool IsPending(Component owner) => pending.Exists(e => e.Owner == owner);
+    public bool IsPending(Component owner) => byOwner.ContainsKey(owner);
 
     /// <summary>Fires, in due order, every call that was due before this pass began; calls made by them wait for the next frame.</summary>
     public void FireDue()
     {
         var now = runtime.TimeState.GameTime + 1e-6;
         var horizon = sequence;
-        while (true)
+        List<(Entry, (double, long))>? later = null;
+        while (queue.TryPeek(out var entry, out var key) && key.Due <= now)
         {
-            var next = -1;
-            for (var i = 0; i < pending.Count; i++)
+            queue.Dequeue();
+            if (entry.Cancelled)
             {
-                var e = pending[i];
-                if (e.Due <= now && e.Sequence < horizon && (next < 0 || Earlier(e, pending[next])))
-                {
-                    next = i;
-                }
+                continue;
             }
-            if (next < 0)
+            if (entry.Sequence >= horizon)
             {
-                return;
+                (later ??= new()).Add((entry, key));
+                continue;
             }
-            var entry = pending[next];
-            pending.RemoveAt(next);
+            var list = byOwner[entry.Owner];
+            list.Remove(entry);
+            Tidy(entry.Owner, list);
             Fire(entry);
+        }
+        if (later != null)
+        {
+            queue.EnqueueRange(later);
         }
     }
 
-    private static bool Earlier(Entry a, Entry b) => a.Due < b.Due || (a.Due == b.Due && a.Sequence < b.Sequence);
+    private void Tidy(Component owner, List<Entry> list)
+    {
+        if (list.Count == 0)
+        {
+            byOwner.Remove(owner);
+        }
+    }
 
     private void Fire(Entry entry)
     {
@@ -77,5 +117,21 @@ internal sealed class DelayedCalls
         runtime.Guard(entry.Owner, entry.MethodName, () => method.Invoke(entry.Owner, null));
     }
 
-    private readonly record struct Entry(Component Owner, string MethodName, double Due, long Sequence);
+    private sealed class Entry
+    {
+        public Entry(Component owner, string methodName, long sequence)
+        {
+            Owner = owner;
+            MethodName = methodName;
+            Sequence = sequence;
+        }
+
+        public Component Owner { get; }
+
+        public string MethodName { get; }
+
+        public long Sequence { get; }
+
+        public bool Cancelled { get; set; }
+    }
 }
