@@ -378,6 +378,16 @@ public sealed class gameplay : Component
 
     public void showAds() => RequestInterstitial();
 
+    /// <summary>The trap has gone off: the explosion plays for 5 s before the clean-up.</summary>
+    public void dleayExplosion() => Invoke(nameof(explosion), 5f);
+
+    public void explosion()
+    {
+        explosions.SetActive(false);
+        clown.SetActive(false);
+        player.GetComponent<c>()!.playingCinematic = false;
+    }
+
     // ---- ways out ----
 
     public void Next()

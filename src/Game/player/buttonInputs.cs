@@ -14,4 +14,6 @@ public sealed class buttonInputs : Component
     public void drop() => C.dropObject();
 
     public void jump() => C.jump();
+
+    public void interact() => C.Interact();
 }

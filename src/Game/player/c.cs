@@ -196,7 +196,7 @@ public sealed class c : Component
         {
             interactButton.SetActive(false);
         }
-        else if (hit && info.GameObject.CompareTag(InteractableTag))
+        else if (hit && info.GameObject.CompareTag(InteractableTag) && info.GameObject.GetComponent<Interactable>() != null)
         {
             interactButton.SetActive(true);
             otherObject = info.GameObject;
@@ -314,6 +314,159 @@ public sealed class c : Component
     {
         Anim.SetTrigger("pickup");
         interacting = true;
+    }
+
+    /// <summary>Uses the aimed-at quest object; its name says what the step does.</summary>
+    public void Interact()
+    {
+        var used = otherObject?.GetComponent<Interactable>();
+        if (used == null)
+        {
+            return;
+        }
+        switch (used.Name)
+        {
+            case "firewood":
+                PickUpStart();
+                objectives++;
+                used.breakObject();
+                ShowPicture(1);
+                TurnToRotationTarget();
+                if (objectives == 1)
+                {
+                    hint.Text = "Return to the camp";
+                    used.taskDone();
+                    footstepsToCave?.SetActive(true);
+                    SuccessSound();
+                    showFade();
+                    FindObjectOfType<gameplay>()!.footStepsIn.SetActive(true);
+                }
+                break;
+            case "Dynamite":
+                PickUpStart();
+                objectives++;
+                used.breakObject();
+                ShowPicture(8);
+                if (objectives == 2)
+                {
+                    hint.Text = "Place dynamite on the road";
+                    used.taskDone();
+                    SuccessSound();
+                }
+                else if (objectives == 1)
+                {
+                    hint.Text = "Find one more dynamtie";
+                }
+                break;
+            case "wallet":
+            case "keys":
+                PickUpStart();
+                objectives++;
+                used.breakObject();
+                pickedObjectButton.SetActive(true);
+                if (used.Name == "wallet")
+                {
+                    showFade();
+                    pickObjectImg.Picture = pickObjectSprite[2];
+                    footstepsToKeys?.SetActive(true);
+                    TurnToRotationTarget();
+                }
+                else
+                {
+                    pickObjectImg.Picture = pickObjectSprite[3];
+                }
+                if (objectives == 2)
+                {
+                    FindObjectOfType<gameplay>()!.clearAfterDelay(2f);
+                }
+                else if (objectives == 1)
+                {
+                    hint.Text = "That was your friend's. Keep searching.";
+                }
+                break;
+            case "plier":
+                PickUpStart();
+                ShowPicture(5);
+                used.breakObject();
+                SuccessSound();
+                hint.Text = "Now go and repair the phone.";
+                FindObjectOfType<gameplay>()!.footStepsOut.SetActive(true);
+                break;
+            case "Wire_Roll":
+                PickUpStart();
+                ShowPicture(9);
+                used.breakObject();
+                SuccessSound();
+                hint.Text = "Now go back and complete your trap.";
+                break;
+            case "Well":
+                PickUpStart();
+                ShowPicture(10);
+                SuccessSound();
+                used.breakObject();
+                break;
+            case "tool_box":
+                interacting = true;
+                hint.Text = "Now pickup the pliers.";
+                Anim.SetTrigger("pickup");
+                used.GetComponent<LegacyAnimation>()!.Play();
+                used.breakObject();
+                break;
+            case "crowbar":
+                interacting = true;
+                ShowPicture(4);
+                Anim.SetTrigger("pickup");
+                used.breakObject();
+                SuccessSound();
+                hint.Text = "Go to the cave and try to move the boulder.";
+                break;
+            case "flare_gun":
+                PickUpStart();
+                ShowPicture(6);
+                used.breakObject();
+                SuccessSound();
+                hint.Text = "Now go to the helipad and fire the flare gun.";
+                break;
+            case "Wood_Log":
+                PickUpStart();
+                ShowPicture(7);
+                used.breakObject();
+                SuccessSound();
+                hint.Text = "Now go to the car and flip it.";
+                break;
+            case "telephone":
+                // The telephone stays, and so does the pick-up, until the quest clears.
+                PickUpStart();
+                used.clear();
+                break;
+            case "boulder (1)":
+                PickUpStart();
+                used.breakObject();
+                used.clear();
+                break;
+        }
+    }
+
+    private void PickUpStart()
+    {
+        interacting = true;
+        Anim.SetTrigger("pickup");
+    }
+
+    private void ShowPicture(int n)
+    {
+        pickObjectImg.Picture = pickObjectSprite[n];
+        pickedObjectButton.SetActive(true);
+    }
+
+    private void SuccessSound() => AudioSource.PlayClipAtPoint(scucces, Transform.Position);
+
+    private void TurnToRotationTarget()
+    {
+        if (rotationTarget1 != null)
+        {
+            Transform.Rotation = rotationTarget1.Rotation;
+        }
     }
 
     public IEnumerator delay()

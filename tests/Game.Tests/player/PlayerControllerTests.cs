@@ -232,6 +232,7 @@ public class PlayerControllerTests
         var box = new GameObject("firewood") { Tag = "interactable" };
         box.Transform.Position = scene.Camera.Position + scene.Camera.Forward * 2f;
         box.AddComponent<Engine.Physics.BoxCollider>().Size = new Vector3(0.5f, 0.5f, 0.5f);
+        box.AddComponent<DreadTrail.Game.Level.Interactable>();
         scene.Game.Step(2);
         Assert.True(scene.Game.Object("interactButton").ActiveSelf);
         Assert.False(scene.Game.Object("crossHair").ActiveSelf);

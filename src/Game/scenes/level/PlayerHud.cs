@@ -53,7 +53,7 @@ public static class PlayerHud
         var jump = Button(panel, "jumpButton", "JUMP", BottomRight, new Vector2(-130, 190), new Vector2(110, 110), relay.jump);
         Bind(jump, Key.Space);
 
-        var use = Button(panel, "interactButton", "USE", BottomRight, new Vector2(-330, 260), new Vector2(120, 80));
+        var use = Button(panel, "interactButton", "USE", BottomRight, new Vector2(-330, 260), new Vector2(120, 80), relay.interact);
         Bind(use, Key.E);
         use.GameObject.SetActive(false);
         controller.interactButton = use.GameObject;
