@@ -58,17 +58,6 @@ public sealed class DesertWorld : ILevelWorld
         var level3 = Canyon + new Vector3(10, 0, 8);
         var level8 = Mesa + new Vector3(-18, 0, -12);
 
-        var keepOut = new KeepOut()
-            .Around(GasStation, 24f).Around(Motel, 26f).Around(WellSite, 9f).Around(MineEntrance, 24f).Around(Mesa, 28f)
-            .Around(BrokenCar, 8f).Around(monsterStart, 4f).Around(level3, 4f).Around(level8, 4f)
-            .Along(14f, CanyonPath).Along(8f, RoadPath)
-            .Along(2.5f, carToStation).Along(2.5f, stationToMotel).Along(2.5f, motelToCanyon).Along(2.5f, stationToMine);
-        foreach (var p in patrol)
-        {
-            keepOut.Around(p, 5f);
-        }
-        DesertScenery.Wilds(ground, m, keepOut);
-
         var places = new QuestPlaces
         {
             FixedStarts = starts,
@@ -82,6 +71,12 @@ public sealed class DesertWorld : ILevelWorld
             In = new TrailPath(1.4f, motelToCanyon),
             ToCave = new TrailPath(1.3f, stationToMine),
         };
+        var keepOut = places.KeepClear(new KeepOut()
+            .Around(GasStation, 24f).Around(Motel, 26f).Around(WellSite, 9f).Around(MineEntrance, 24f).Around(Mesa, 28f)
+            .Around(BrokenCar, 8f)
+            .Along(14f, CanyonPath).Along(8f, RoadPath));
+        DesertScenery.Wilds(ground, m, keepOut);
+
         return places.Lay(
             ground,
             m,

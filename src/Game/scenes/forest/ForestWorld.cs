@@ -57,16 +57,6 @@ public sealed class ForestWorld : ILevelWorld
         var level3 = CaveMouth + new Vector3(-6, 0, -8);
         var level8 = Helipad + new Vector3(-15, 0, 20);
 
-        var keepOut = new KeepOut()
-            .Around(Camp, 17f).Around(WoodArea, 13f).Around(CaveMouth, 25f).Around(Cabin, 21f).Around(WellSite, 5f)
-            .Around(Helipad, 15f).Around(FriendsCamp, 11f).Around(monsterStart, 4f).Around(level3, 4f).Around(level8, 4f)
-            .Along(8f, RoadPath).Along(2.5f, toWood).Along(2.5f, woodBranch).Along(2.5f, deepWoods).Along(2.5f, toCave);
-        foreach (var p in patrol)
-        {
-            keepOut.Around(p, 5f);
-        }
-        ForestScenery.Woods(ground, m, keepOut);
-
         var places = new QuestPlaces
         {
             FixedStarts = starts,
@@ -80,6 +70,12 @@ public sealed class ForestWorld : ILevelWorld
             In = new TrailPath(1.4f, deepWoods),
             ToCave = new TrailPath(1.3f, toCave),
         };
+        var keepOut = places.KeepClear(new KeepOut()
+            .Around(Camp, 17f).Around(WoodArea, 13f).Around(CaveMouth, 25f).Around(Cabin, 21f).Around(WellSite, 5f)
+            .Around(Helipad, 15f).Around(FriendsCamp, 11f)
+            .Along(8f, RoadPath));
+        ForestScenery.Woods(ground, m, keepOut);
+
         return places.Lay(
             ground,
             m,

@@ -35,6 +35,18 @@ public sealed class QuestPlaces
 
     public required TrailPath ToCave { get; init; }
 
+    /// <summary>Keeps scenery off the quest places: where the monster stands and walks, and the trails.</summary>
+    public KeepOut KeepClear(KeepOut keepOut)
+    {
+        keepOut.Around(MonsterStart, 4f).Around(Level3, 4f).Around(Level8, 4f)
+            .Along(2.5f, Out.Points).Along(2.5f, ToWood.Points).Along(2.5f, In.Points).Along(2.5f, ToCave.Points);
+        foreach (var point in Patrol)
+        {
+            keepOut.Around(point, 5f);
+        }
+        return keepOut;
+    }
+
     /// <summary>Lays the trails with their prints, bakes the walkable grid and hands the landmarks to the level.</summary>
     public WorldLandmarks Lay(WorldGround ground, WorldMaterials materials, AnimationClip mainShot, AnimationClip? secondShot = null, AnimationClip? thirdShot = null, Campfire? campfire = null)
     {
