@@ -378,6 +378,26 @@ public sealed class gameplay : Component
 
     public void showAds() => RequestInterstitial();
 
+    // ---- timers ----
+
+    public void startHeliTimer() => StartCoroutine(heliTimer());
+
+    /// <summary>One second of the helicopter's arrival on the hint line; a second chain shares the count and halves it.</summary>
+    public IEnumerator heliTimer()
+    {
+        yield return new WaitForSeconds(1f);
+        if (heliDelay >= 1)
+        {
+            hintText.Text = "Chopper arriving in " + heliDelay.ToString(Invariant);
+            heliDelay--;
+            StartCoroutine(heliTimer());
+        }
+        else
+        {
+            hintText.Text = "Get to the chopper quickly";
+        }
+    }
+
     /// <summary>The trap has gone off: the explosion plays for 5 s before the clean-up.</summary>
     public void dleayExplosion() => Invoke(nameof(explosion), 5f);
 

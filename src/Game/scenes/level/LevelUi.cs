@@ -26,6 +26,8 @@ public static class LevelUi
         Overlays(g);
     }
 
+    public const int ContinueOfferSeconds = 10;
+
     private static Action Click(gameplay g) => g.buttonSound;
 
     private static void Hud(gameplay g)
@@ -106,8 +108,8 @@ public static class LevelUi
         var offer = Panel(screen, "failed1", Center, new Vector2(0, -20), new Vector2(560, 300));
         g.failed1 = offer;
         Text(offer, "continueText", "Watch a video to get a second chance", Top, new Vector2(0, -30), new Vector2(500, 80), 28);
-        Text(offer, "timer", "10 sec", Center, new Vector2(0, 10), new Vector2(300, 60), 40, color: AccentColor, bold: true);
-        Button(offer, "continueButton", "CONTINUE", Bottom, new Vector2(0, 30), new Vector2(300, 70), Click(g), g.rewardedAd);
+        var timer = Text(offer, "timer", "", Center, new Vector2(0, 10), new Vector2(300, 60), 40, color: AccentColor, bold: true);
+        Button(offer, "continueButton", "CONTINUE", Bottom, new Vector2(-135, 30), new Vector2(250, 70), Click(g), g.rewardedAd);
 
         var lost = Panel(screen, "failed2", Center, new Vector2(0, -20), new Vector2(560, 300));
         lost.SetActive(false);
@@ -117,6 +119,14 @@ public static class LevelUi
         Text(lost, "failedText", "The night is not over. Try again.", Top, new Vector2(0, -40), new Vector2(500, 80), 28);
         Button(lost, "failedRestartButton", "RESTART", Bottom, new Vector2(-120, 40), new Vector2(220, 64), Click(g), g.Restart);
         Button(lost, "failedMenuButton", "MENU", Bottom, new Vector2(120, 40), new Vector2(220, 64), Click(g), g.Menubutton);
+
+        // The offer runs out, or is turned down, into the plain failure panel.
+        var offerTimer = screen.AddComponent<failTimer>();
+        offerTimer.timer = timer;
+        offerTimer.adPannel = offer;
+        offerTimer.failedPannel = lost;
+        offerTimer.time = ContinueOfferSeconds;
+        Button(offer, "skipOfferButton", "NO THANKS", Bottom, new Vector2(135, 30), new Vector2(250, 70), Click(g), offerTimer.skip);
     }
 
     private static void Cleared(gameplay g)
