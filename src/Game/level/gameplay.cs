@@ -22,6 +22,9 @@ namespace DreadTrail.Game.Level;
 /// </summary>
 public sealed class gameplay : Component
 {
+    /// <summary>Orbs paid at the clear for each hidden orb found in the scene.</summary>
+    public const int OrbValue = 25;
+
     public static gameplay? instance;
 
     public GameObject ClearedScreen = null!;
@@ -319,10 +322,10 @@ public sealed class gameplay : Component
             nextButton.GetComponent<Button>()!.Interactable = false;
         }
 
-        var questPay = RewardLevel * level1;
-        var orbPay = orbCollected * 25;
-        Prefs.SetInt(PrefKeys.Orbs, Prefs.GetInt(PrefKeys.Orbs) + questPay);
-        Prefs.SetInt(PrefKeys.Orbs, Prefs.GetInt(PrefKeys.Orbs) + orbPay);
+        var questPay = SavedCount.Clamp((long)RewardLevel * level1);
+        var orbPay = SavedCount.Clamp((long)orbCollected * OrbValue);
+        SavedCount.Add(PrefKeys.Orbs, questPay);
+        SavedCount.Add(PrefKeys.Orbs, orbPay);
         orbssEarned.Text = questPay.ToString(Invariant);
         orbsCollected.Text = orbPay.ToString(Invariant);
     }
@@ -406,6 +409,23 @@ public sealed class gameplay : Component
         explosions.SetActive(false);
         clown.SetActive(false);
         player.GetComponent<c>()!.playingCinematic = false;
+    }
+
+    // ---- orbs ----
+
+    /// <summary>A hidden orb was picked up: its count replaces the hint line for 2 s.</summary>
+    public void orbFound()
+    {
+        hintText.GameObject.SetActive(false);
+        hintText2.GameObject.SetActive(true);
+        hintText2.Text = "Orbs found " + Prefs.GetInt(PrefKeys.OrbsFound).ToString(Invariant) + "/" + PrefKeys.HiddenOrbCount.ToString(Invariant);
+        Invoke(nameof(dis2), 2f);
+    }
+
+    public void dis2()
+    {
+        hintText.GameObject.SetActive(true);
+        hintText2.GameObject.SetActive(false);
     }
 
     // ---- ways out ----
@@ -526,7 +546,7 @@ public sealed class gameplay : Component
     public void addOrbs()
     {
         Prefs.SetInt(PrefKeys.Rated, 1);
-        Prefs.SetInt(PrefKeys.Orbs, Prefs.GetInt(PrefKeys.Orbs) + 5);
+        SavedCount.Add(PrefKeys.Orbs, 5);
         sounds.PlayOneShot(success);
     }
 
