@@ -106,20 +106,14 @@ public sealed class DesktopHost : IDisposable, IScreenshotTaker
     }
 
     /// <summary>
-    /// Plays frames until the window closes, the game quits, <paramref name="frames"/> have run or the script is
-    /// done; then saves a screenshot if a path is given.
+    /// Plays frames until the window closes, the game quits, <paramref name="frames"/> have run or the script is done;
+    /// then saves a screenshot if a path is given. A driver that is done leaves the window to the player.
     /// </summary>
-    public void Run(int? frames, IReadOnlyList<ScriptStep>? script, string? screenshotPath)
+    public void Run(int? frames, IReadOnlyList<ScriptStep>? script, string? screenshotPath, IFrameDriver? driver = null)
     {
-        var runner = script == null ? null : new ScriptRunner(script, Runtime, this);
-        var limits = new RunLimits(frames, runner != null);
-        while (!Raylib.WindowShouldClose() && !limits.FrameLimitReached(Frames) && !Runtime.QuitRequested)
+        var drivers = new RunDrivers(frames, script == null ? null : new ScriptRunner(script, Runtime, this), driver, driverEndsRun: false);
+        while (!Raylib.WindowShouldClose() && !Runtime.QuitRequested && drivers.BeforeFrame(Frames))
         {
-            var scriptWantsFrame = runner?.BeforeFrame() ?? false;
-            if (runner is { QuitRequested: true } || limits.ScriptEnded(scriptWantsFrame))
-            {
-                break;
-            }
             Step();
         }
         if (screenshotPath != null)

@@ -3,20 +3,14 @@ using DreadTrail.Engine.Platform.Logging;
 
 namespace DreadTrail.Engine.Hosting;
 
-/// <summary>Drives a headless host frame by frame until its limits say stop, playing a script if it has one.</summary>
+/// <summary>Drives a headless host frame by frame until its limits say stop, playing a script and a frame driver if it has them.</summary>
 public static class HeadlessRun
 {
-    public static void Run(HeadlessHost host, int? frames, IReadOnlyList<ScriptStep>? script)
+    public static void Run(HeadlessHost host, int? frames, IReadOnlyList<ScriptStep>? script, IFrameDriver? driver = null)
     {
-        var runner = script == null ? null : new ScriptRunner(script, host.Runtime, screenshots: null);
-        var limits = new RunLimits(frames, runner != null);
-        while (!limits.FrameLimitReached(host.Frames) && !host.Runtime.QuitRequested)
+        var drivers = new RunDrivers(frames, script == null ? null : new ScriptRunner(script, host.Runtime, screenshots: null), driver, driverEndsRun: true);
+        while (!host.Runtime.QuitRequested && drivers.BeforeFrame(host.Frames))
         {
-            var scriptWantsFrame = runner?.BeforeFrame() ?? false;
-            if (runner is { QuitRequested: true } || limits.ScriptEnded(scriptWantsFrame))
-            {
-                break;
-            }
             host.Step();
         }
         if (host.Runtime.QuitRequested)

@@ -18,6 +18,13 @@ public sealed class SceneDriver
 
     public SceneDriver(EngineRuntime runtime) => this.runtime = runtime;
 
+    /// <summary>The object a step names: by its name (active ones first), or the one holder of a component class.</summary>
+    public GameObject Find(string objectName)
+    {
+        runtime.MakeCurrent();
+        return TargetResolver.ResolveObject(objectName);
+    }
+
     public void Click(string objectName)
     {
         runtime.MakeCurrent();

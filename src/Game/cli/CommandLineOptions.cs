@@ -24,6 +24,9 @@ public sealed record CommandLineOptions
 
     public string? ScriptPath { get; init; }
 
+    /// <summary>The game plays itself (after the script, when there is one).</summary>
+    public bool Bot { get; init; }
+
     public string? DumpStatePath { get; init; }
 
     /// <summary>Ad-network settings such as "first.fill=0", applied before the first scene, in the order given.</summary>

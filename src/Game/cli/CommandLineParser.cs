@@ -29,6 +29,7 @@ public static class CommandLineParser
                 "--offline" => options with { Offline = true },
                 "--seed" => options with { Seed = Integer(arg, Value()) },
                 "--script" => options with { ScriptPath = Value() },
+                "--bot" => options with { Bot = true },
                 "--dump-state" => options with { DumpStatePath = Value() },
                 "--ads" => AddAdSetting(options, ads, Value()),
                 "--screenshot" => options with { ScreenshotPath = Value() },

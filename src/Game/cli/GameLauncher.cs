@@ -2,6 +2,7 @@ using DreadTrail.Engine.Core;
 using DreadTrail.Engine.Hosting;
 using DreadTrail.Engine.Platform.Ads;
 using DreadTrail.Engine.Hosting.Scripting;
+using DreadTrail.Game.Bot;
 using DreadTrail.Game.Scenes;
 
 namespace DreadTrail.Game.Cli;
@@ -13,7 +14,10 @@ public static class GameLauncher
     public const int CannotRun = 1;
     public const int BadInput = 2;
 
-    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr) => Run(args, stdout, stderr, GameScenes.All);
+
+    /// <summary>Runs on these scenes (a test hands in a level with a quest of its own).</summary>
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr, IReadOnlyList<SceneDefinition> scenes)
     {
         CommandLineOptions options;
         IReadOnlyList<ScriptStep>? script = null;
@@ -25,13 +29,13 @@ public static class GameLauncher
                 stdout.WriteLine(HelpText.Text);
                 return Ok;
             }
-            if (GameScenes.All.All(s => s.BuildIndex != options.Scene))
+            if (scenes.All(s => s.BuildIndex != options.Scene))
             {
-                throw new CommandLineException($"--scene {options.Scene}: the build has scenes 0 to {GameScenes.All.Count - 1}.");
+                throw new CommandLineException($"--scene {options.Scene}: the build has scenes 0 to {scenes.Count - 1}.");
             }
             if (options.ScriptPath != null)
             {
-                script = ScriptParser.ParseFile(options.ScriptPath);
+                script = ScriptParser.ParseFile(options.ScriptPath, BotCommands.All);
             }
         }
         catch (Exception e) when (e is CommandLineException or ScriptException)
@@ -43,12 +47,12 @@ public static class GameLauncher
 
         if (!options.Headless)
         {
-            return RunWindow(options, script, stderr);
+            return RunWindow(options, script, scenes, stderr);
         }
-        return RunHeadless(options, script, stderr);
+        return RunHeadless(options, script, scenes, stderr);
     }
 
-    private static int RunWindow(CommandLineOptions options, IReadOnlyList<ScriptStep>? script, TextWriter stderr)
+    private static int RunWindow(CommandLineOptions options, IReadOnlyList<ScriptStep>? script, IReadOnlyList<SceneDefinition> scenes, TextWriter stderr)
     {
         GameState.ResetForNewRun();
         DesktopHost host;
@@ -65,7 +69,7 @@ public static class GameLauncher
                     LogFile = GamePaths.LogFile,
                     AnalyticsFile = GamePaths.AnalyticsFile,
                 },
-                GameScenes.All);
+                scenes);
         }
         catch (DesktopUnavailableException e)
         {
@@ -79,7 +83,7 @@ public static class GameLauncher
             host.Start(options.Scene);
             try
             {
-                host.Run(options.Frames, script, options.ScreenshotPath);
+                host.Run(options.Frames, script, options.ScreenshotPath, Bot(host.Runtime, options));
             }
             catch (ScriptException e)
             {
@@ -96,7 +100,7 @@ public static class GameLauncher
         return exit;
     }
 
-    private static int RunHeadless(CommandLineOptions options, IReadOnlyList<ScriptStep>? script, TextWriter stderr)
+    private static int RunHeadless(CommandLineOptions options, IReadOnlyList<ScriptStep>? script, IReadOnlyList<SceneDefinition> scenes, TextWriter stderr)
     {
         GameState.ResetForNewRun();
         using var host = new HeadlessHost(
@@ -110,13 +114,13 @@ public static class GameLauncher
                 LogFile = GamePaths.LogFile,
                 AnalyticsFile = GamePaths.AnalyticsFile,
             },
-            GameScenes.All);
+            scenes);
         ApplySets(host.Runtime, options);
         var exit = Ok;
         host.Start(options.Scene);
         try
         {
-            HeadlessRun.Run(host, options.Frames, script);
+            HeadlessRun.Run(host, options.Frames, script, Bot(host.Runtime, options));
         }
         catch (ScriptException e)
         {
@@ -126,6 +130,8 @@ public static class GameLauncher
         Finish(host.Runtime, options);
         return exit;
     }
+
+    private static PlayBot? Bot(EngineRuntime runtime, CommandLineOptions options) => options.Bot ? new PlayBot(runtime, GoalPicker.Standard()) : null;
 
     /// <summary>The --set values and the ad settings, in place before the first scene is created.</summary>
     private static void ApplySets(EngineRuntime runtime, CommandLineOptions options)

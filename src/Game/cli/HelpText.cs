@@ -25,8 +25,15 @@ public static class HelpText
                                   move OBJECT X Y Z [YAW] | key NAME | joystick X Y
                                   set KEY VALUE | inspect OBJECT PATH | dump PATH
                                   screenshot PATH (window only) | quit
+                                  goto OBJECT | use OBJECT (the bot walks there; uses it or walks
+                                  into its trigger; the step waits until that is done)
                                 OBJECT is an object's name or the class of a component the scene
                                 holds exactly once. A headless run ends with its script.
+          --bot                 The game plays itself from where it stands (after the script, if
+                                any): it starts the quest, walks to each step and uses it, keeps
+                                away from the monster, takes the continue and goes on to the next
+                                quest, logging each decision. A headless run with no --frames or
+                                --seconds ends when the bot has nothing left to do.
           --ads SETTING         Ad-network setting, repeatable: first. or second. followed by
                                 fill=0..1, latency=S, video=S, skip=S, init=S, failload=true,
                                 failshow=true (e.g. --ads first.fill=0); or seed=N.

@@ -12,22 +12,7 @@ public class CommandLineTests : IDisposable
 
     private string PathOf(string name) => Path.Combine(folder, name);
 
-    private (int Exit, string Out, string Err) Run(params string[] args)
-    {
-        var stdout = new StringWriter();
-        var stderr = new StringWriter();
-        var previous = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        // Logs of test runs go to the test's own folder, not the player's.
-        Environment.SetEnvironmentVariable("XDG_DATA_HOME", folder);
-        try
-        {
-            return (GameLauncher.Run(args, stdout, stderr), stdout.ToString(), stderr.ToString());
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", previous);
-        }
-    }
+    private (int Exit, string Out, string Err) Run(params string[] args) => CommandLineRun.In(folder, args);
 
     [Fact]
     public void MenuOnAnEmptyStoreWritesTheFirstRunSetAndASecondRunWritesNothing()

@@ -4,7 +4,7 @@ namespace DreadTrail.Engine.Hosting.Scripting;
 
 /// <summary>
 /// Reads a plain-text script, one step a line; blank lines and lines starting with # are skipped. Every line is
-/// checked before the run starts, so a typo stops the run before anything happens.
+/// checked before the run starts, so a typo stops the run before anything happens. A game may add steps of its own.
 /// </summary>
 public static class ScriptParser
 {
@@ -23,7 +23,7 @@ public static class ScriptParser
         ["quit"] = (0, 0, "quit"),
     };
 
-    public static IReadOnlyList<ScriptStep> ParseFile(string path)
+    public static IReadOnlyList<ScriptStep> ParseFile(string path, IReadOnlyList<IScriptCommand>? custom = null)
     {
         string[] lines;
         try
@@ -34,11 +34,12 @@ public static class ScriptParser
         {
             throw new ScriptException($"Cannot read script '{path}': {e.Message}");
         }
-        return Parse(lines);
+        return Parse(lines, custom);
     }
 
-    public static IReadOnlyList<ScriptStep> Parse(IEnumerable<string> lines)
+    public static IReadOnlyList<ScriptStep> Parse(IEnumerable<string> lines, IReadOnlyList<IScriptCommand>? custom = null)
     {
+        var added = Added(custom ?? Array.Empty<IScriptCommand>());
         var steps = new List<ScriptStep>();
         var number = 0;
         foreach (var raw in lines)
@@ -51,9 +52,14 @@ public static class ScriptParser
             }
             var words = Tokenize(line, number);
             var command = words[0].ToLowerInvariant();
-            if (!Commands.TryGetValue(command, out var shape))
+            (int Min, int Max, string Usage) shape;
+            if (added.TryGetValue(command, out var own))
             {
-                throw new ScriptException($"Script line {number}: unknown step '{words[0]}'. Steps: {string.Join(", ", Commands.Keys)}.");
+                shape = (own.MinArguments, own.MaxArguments, own.Usage);
+            }
+            else if (!Commands.TryGetValue(command, out shape))
+            {
+                throw new ScriptException($"Script line {number}: unknown step '{words[0]}'. Steps: {string.Join(", ", Commands.Keys.Concat(added.Keys))}.");
             }
             var args = words.Skip(1).ToList();
             if (command == "click" && args.Count > 1)
@@ -65,11 +71,25 @@ public static class ScriptParser
             {
                 throw new ScriptException($"Script line {number}: expected '{shape.Usage}', got '{line}'.");
             }
-            var step = new ScriptStep(number, command, args);
+            var step = new ScriptStep(number, command, args) { Custom = own };
             CheckNumbers(step);
             steps.Add(step);
         }
         return steps;
+    }
+
+    /// <summary>The game's own steps by name; a name taken twice is a mistake in the game, not in the script.</summary>
+    private static Dictionary<string, IScriptCommand> Added(IReadOnlyList<IScriptCommand> custom)
+    {
+        var added = new Dictionary<string, IScriptCommand>();
+        foreach (var command in custom)
+        {
+            if (Commands.ContainsKey(command.Name) || !added.TryAdd(command.Name, command))
+            {
+                throw new ArgumentException($"The script already has a step '{command.Name}'.", nameof(custom));
+            }
+        }
+        return added;
     }
 
     public static float Number(ScriptStep step, int index)

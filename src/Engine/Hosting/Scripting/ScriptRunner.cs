@@ -5,7 +5,8 @@ namespace DreadTrail.Engine.Hosting.Scripting;
 
 /// <summary>
 /// Plays a script against a running game. Before each frame the host asks it to run the steps that are due;
-/// a wait holds it for that many 60 Hz frames, also while the time scale is 0.
+/// a wait holds it for that many 60 Hz frames, also while the time scale is 0, and a game's own step holds it
+/// until that step says it is done.
 /// </summary>
 public sealed class ScriptRunner
 {
@@ -15,6 +16,7 @@ public sealed class ScriptRunner
     private readonly IScreenshotTaker? screenshots;
     private int next;
     private int framesToWait;
+    private (ScriptStep Step, IScriptTask Task)? running;
 
     public ScriptRunner(IReadOnlyList<ScriptStep> steps, EngineRuntime runtime, IScreenshotTaker? screenshots)
     {
@@ -37,28 +39,54 @@ public sealed class ScriptRunner
             framesToWait--;
             return true;
         }
-        while (next < steps.Count && !QuitRequested)
+        while (true)
         {
+            if (running is { } busy)
+            {
+                if (!Guarded(busy.Step, busy.Task.BeforeFrame))
+                {
+                    return true;
+                }
+                running = null;
+            }
+            if (next >= steps.Count || QuitRequested)
+            {
+                return false;
+            }
             var step = steps[next++];
-            try
+            Guarded(step, () =>
             {
                 Run(step);
-            }
-            catch (DriverException e)
-            {
-                throw new ScriptException($"Script {step}: {e.Message}");
-            }
+                return true;
+            });
             if (framesToWait > 0)
             {
                 framesToWait--;
                 return true;
             }
         }
-        return false;
+    }
+
+    /// <summary>A step that cannot be done stops the script with the step's line in the message.</summary>
+    private static bool Guarded(ScriptStep step, Func<bool> act)
+    {
+        try
+        {
+            return act();
+        }
+        catch (DriverException e)
+        {
+            throw new ScriptException($"Script {step}: {e.Message}");
+        }
     }
 
     private void Run(ScriptStep step)
     {
+        if (step.Custom != null)
+        {
+            running = (step, step.Custom.Start(step, runtime));
+            return;
+        }
         var a = step.Arguments;
         switch (step.Command)
         {

@@ -1,0 +1,148 @@
+using DreadTrail.Engine.Core;
+using DreadTrail.Engine.Hosting;
+using DreadTrail.Engine.Hosting.Scripting;
+
+namespace DreadTrail.Engine.Tests.Hosting;
+
+/// <summary>Steps that a game adds to the script, and a frame driver playing after the script.</summary>
+public class GameStepTests
+{
+    /// <summary>"hold FRAMES [fail]": done after that many frames, or failing then when told to.</summary>
+    private sealed class Hold : IScriptCommand
+    {
+        public List<long> StartedAt { get; } = new();
+
+        public string Name => "hold";
+
+        public string Usage => "hold FRAMES [fail]";
+
+        public int MinArguments => 1;
+
+        public int MaxArguments => 2;
+
+        public IScriptTask Start(ScriptStep step, EngineRuntime runtime)
+        {
+            if (step.Arguments[0] == "never")
+            {
+                throw new DriverException("hold: 'never' cannot be begun.");
+            }
+            StartedAt.Add(Time.frameCount);
+            return new Holding(int.Parse(step.Arguments[0]), step.Arguments.Count > 1);
+        }
+
+        private sealed class Holding(int frames, bool fail) : IScriptTask
+        {
+            private int asked;
+
+            public bool BeforeFrame()
+            {
+                if (asked++ < frames)
+                {
+                    return false;
+                }
+                return fail ? throw new DriverException("hold: held too long.") : true;
+            }
+        }
+    }
+
+    private sealed class Driver(int acts) : IFrameDriver
+    {
+        public List<long> ActedAt { get; } = new();
+
+        public bool BeforeFrame()
+        {
+            if (ActedAt.Count == acts)
+            {
+                return false;
+            }
+            ActedAt.Add(Time.frameCount);
+            return true;
+        }
+    }
+
+    private static void Nothing(Scene scene)
+    {
+    }
+
+    [Fact]
+    public void AGameStepHoldsTheScriptUntilDoneAndTheNextStepsRunInTheSameFrame()
+    {
+        using var game = new TestGame(Nothing);
+        var hold = new Hold();
+        var steps = ScriptParser.Parse(new[] { "wait 0.25", "HOLD 20", "hold 0", "hold 10" }, new[] { hold });
+        HeadlessRun.Run(game.Host, frames: null, steps);
+
+        Assert.Equal(new long[] { 15, 35, 35 }, hold.StartedAt);
+        Assert.Equal(45, game.Host.Frames);
+    }
+
+    [Theory]
+    [InlineData("hold", "line 1: expected 'hold FRAMES [fail]'")]
+    [InlineData("hold 1 fail now", "line 1: expected 'hold FRAMES [fail]'")]
+    [InlineData("grab 1", "Steps: wait, click, call, move, key, joystick, set, inspect, dump, screenshot, quit, hold.")]
+    public void AGameStepIsCheckedLikeTheBuiltInOnes(string line, string message)
+    {
+        var e = Assert.Throws<ScriptException>(() => ScriptParser.Parse(new[] { line }, new[] { new Hold() }));
+        Assert.Contains(message, e.Message);
+    }
+
+    [Fact]
+    public void AGameStepCannotTakeTheNameOfABuiltInOne()
+    {
+        var wait = new StepNamed("wait");
+        Assert.Throws<ArgumentException>(() => ScriptParser.Parse(new[] { "wait 1" }, new IScriptCommand[] { wait }));
+    }
+
+    [Theory]
+    [InlineData("hold 5 fail", "Script line 2: hold 5 fail: hold: held too long.", 10)]
+    [InlineData("hold never", "Script line 2: hold never: hold: 'never' cannot be begun.", 5)]
+    public void AGameStepThatFailsStopsTheRunWithItsLineAndReason(string line, string message, int frames)
+    {
+        using var game = new TestGame(Nothing);
+        var steps = ScriptParser.Parse(new[] { "hold 5", line, "hold 100" }, new[] { new Hold() });
+        var e = Assert.Throws<ScriptException>(() => HeadlessRun.Run(game.Host, frames: null, steps));
+        Assert.Equal(message, e.Message);
+        Assert.Equal(frames, game.Host.Frames);
+    }
+
+    [Theory]
+    [InlineData(false, null, 0, 40)]
+    [InlineData(true, null, 30, 70)]
+    [InlineData(true, 100, 30, 100)]
+    [InlineData(false, 20, 0, 20)]
+    public void AFrameDriverPlaysOnceTheScriptIsThroughAndItsEndEndsAnOpenRun(bool withScript, int? frames, long firstAct, long lastFrame)
+    {
+        using var game = new TestGame(Nothing);
+        var driver = new Driver(acts: 40);
+        var script = withScript ? ScriptParser.Parse(new[] { "wait 0.5" }) : null;
+        HeadlessRun.Run(game.Host, frames, script, driver);
+
+        Assert.Equal(firstAct, driver.ActedAt[0]);
+        Assert.Equal(lastFrame, game.Host.Frames);
+        Assert.Equal(Math.Min(40, lastFrame - firstAct), driver.ActedAt.Count);
+    }
+
+    [Theory]
+    [InlineData(true, true, false, false)]
+    [InlineData(true, false, false, true)]
+    [InlineData(false, true, false, false)]
+    [InlineData(true, true, true, false)]
+    public void AWindowLeftToThePlayerOutlastsItsDoneDriverButNotABusyScript(bool withScript, bool withDriver, bool scriptBusy, bool ended)
+    {
+        var window = new RunLimits(Frames: null, withScript, withDriver, DriverEndsRun: false);
+        Assert.Equal(ended, window.DriversDone(scriptBusy, driverBusy: false));
+    }
+
+    private sealed class StepNamed(string name) : IScriptCommand
+    {
+        public string Name => name;
+
+        public string Usage => name;
+
+        public int MinArguments => 0;
+
+        public int MaxArguments => 1;
+
+        public IScriptTask Start(ScriptStep step, EngineRuntime runtime) => throw new InvalidOperationException();
+    }
+}
