@@ -1,7 +1,7 @@
 namespace DreadTrail.Engine.Assets.Sounds;
 
-/// <summary>The building blocks of the sound recipes: a sample buffer with oscillators, noise, filters and envelopes.</summary>
-internal sealed class Synth
+/// <summary>The building blocks of sound recipes, ours and those a program adds: a sample buffer with oscillators, noise, filters and envelopes.</summary>
+public sealed class Synth
 {
     public const int Rate = 22050;
 

@@ -1,0 +1,18 @@
+using System.Collections.Concurrent;
+using DreadTrail.Engine.Assets.Sounds;
+using DreadTrail.Engine.Audio;
+
+namespace DreadTrail.Game.Assets;
+
+/// <summary>The game's own sounds, made on first use from fixed seeds and kept: the same clip on every run.</summary>
+public static class GameSounds
+{
+    private static readonly ConcurrentDictionary<GameSound, Lazy<AudioClip>> Cache = new();
+
+    public static AudioClip Get(GameSound id) => Cache.GetOrAdd(id, k => new Lazy<AudioClip>(() => Make(k))).Value;
+
+    /// <summary>Each sound's own fixed seed.</summary>
+    internal static int Seed(GameSound id) => (int)id * 7727 + 101;
+
+    private static AudioClip Make(GameSound id) => new(id.ToString(), Synth.Rate, GameSoundRecipes.Make(id, Seed(id)));
+}
