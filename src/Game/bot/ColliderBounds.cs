@@ -43,6 +43,21 @@ internal static class ColliderBounds
     /// <summary>Whether the object has a trigger volume switched on.</summary>
     public static bool HasTriggerVolume(GameObject go) => go.GetComponents<Collider>().Any(c => c.IsTrigger && c.Enabled);
 
+    /// <summary>
+    /// Whether a point stands within a collider's shape seen from above, in the collider's own turn: the box around a
+    /// turned volume is larger than the volume, and standing in its corners sets nothing off.
+    /// </summary>
+    public static bool HoldsFlat(Collider collider, Vector3 point)
+    {
+        var local = collider.Transform.InverseTransformPoint(point) - collider.Center;
+        return collider switch
+        {
+            BoxCollider box => MathF.Abs(local.X) <= box.Size.X / 2f && MathF.Abs(local.Z) <= box.Size.Z / 2f,
+            SphereCollider sphere => new Vector2(local.X, local.Z).Length() <= sphere.Radius,
+            _ => Of(collider) is { } bounds && FlatGap(bounds, point) <= 0f,
+        };
+    }
+
     /// <summary>Flat metres from a point to the nearest edge of a box (0 inside it, seen from above).</summary>
     public static float FlatGap(Bounds box, Vector3 point)
     {

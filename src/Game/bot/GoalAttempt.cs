@@ -1,6 +1,7 @@
 using System.Numerics;
 using DreadTrail.Engine.Core;
 using DreadTrail.Engine.Input;
+using DreadTrail.Engine.Navigation;
 using DreadTrail.Engine.Physics;
 using DreadTrail.Engine.UI;
 using DreadTrail.Game.Player;
@@ -32,6 +33,9 @@ internal sealed class GoalAttempt
 
     /// <summary>Degrees short of the look's limit up that the aim keeps to.</summary>
     private const float PitchMargin = 4f;
+
+    /// <summary>How far from a thing to look for the ground one would stand on to use it.</summary>
+    private const float StandingSearch = 3f;
     private const float AimPatience = 1.5f;
     private const float AimFromWhenStuck = 3.5f;
 
@@ -41,6 +45,7 @@ internal sealed class GoalAttempt
     private float reach = Reach;
     private float aimTime;
     private bool pressed;
+    private UseSigns? beforePress;
     private int framesInside;
 
     public GoalAttempt(BotGoal goal, PlayerView view, BotHands hands)
@@ -104,7 +109,12 @@ internal sealed class GoalAttempt
     {
         if (pressed)
         {
-            return State = GoalState.Done;
+            // The press lands in the next frame only if the crosshair still rests on it then; look again if nothing came of it.
+            if (beforePress is { } signs && signs.Changed(view, Target))
+            {
+                return State = GoalState.Done;
+            }
+            pressed = false;
         }
         if (ColliderBounds.Own(Target).Count == 0)
         {
@@ -142,7 +152,9 @@ internal sealed class GoalAttempt
     /// </summary>
     private float? StandOff(Vector3 point)
     {
-        var rise = point.Y - view.Camera.Position.Y;
+        // Measured from where the eyes will be when standing by it, not from wherever the player is now.
+        var standing = NavMesh.SamplePosition(point, out var near, StandingSearch) ? near.Position.Y : view.Feet.Y;
+        var rise = point.Y - (standing + view.Camera.LocalPosition.Y);
         if (rise <= 0f)
         {
             return 0f;
@@ -170,6 +182,7 @@ internal sealed class GoalAttempt
         }
         if (player.otherObject == Target && PressUse(player.interactButton))
         {
+            beforePress = UseSigns.Of(view, Target);
             pressed = true;
             return State;
         }
@@ -205,18 +218,18 @@ internal sealed class GoalAttempt
 
     private GoalState TickWalkInto()
     {
-        var volumes = ColliderBounds.Own(Target).Where(b => b.Collider.IsTrigger).Select(b => b.Box).ToList();
+        var volumes = ColliderBounds.Own(Target).Where(b => b.Collider.IsTrigger).ToList();
         if (volumes.Count == 0)
         {
             return Fail("it has no trigger volume to walk into");
         }
-        if (volumes.Any(v => ColliderBounds.FlatGap(v, view.Feet) <= 0f))
+        if (volumes.Any(v => ColliderBounds.HoldsFlat(v.Collider, view.Feet)))
         {
             // Inside: the trigger fires at the next physics step; one that stays is done with after a few frames.
             hands.LetGo();
             return ++framesInside > 3 ? State = GoalState.Done : State;
         }
-        return Walk(volumes[0].Center, 0f);
+        return Walk(volumes[0].Box.Center, 0f);
     }
 
     private GoalState TickGoTo()
