@@ -23,6 +23,9 @@ public sealed class c : Component
     public const string InteractableTag = "interactable";
     public const float ProbeLength = 4f;
 
+    /// <summary>How long the hands take to put a carried object away (the length of their lift).</summary>
+    public const float PutAwaySeconds = 0.8f;
+
     public float moveSpeed;
     public float grounCheckRadius;
     public float jumpSpeed;
@@ -54,6 +57,7 @@ public sealed class c : Component
     public bool sprinting;
     public bool failedOnce;
     public bool grounded;
+    [FoundAtStart]
     public Animator Anim = null!;
     public GameObject interactButton = null!;
     public GameObject? otherObject;
@@ -310,10 +314,20 @@ public sealed class c : Component
         Anim = ActiveHand.GetComponent<Animator>()!;
     }
 
+    /// <summary>The carried-object button: the hands put the object away.</summary>
     public void dropObject()
     {
         Anim.SetTrigger("pickup");
         interacting = true;
+        // Nothing else ends this gesture: without the call the view and the use button stayed frozen for good.
+        Invoke(nameof(putAway), PutAwaySeconds);
+    }
+
+    /// <summary>The put-away gesture is over: nothing is carried any more.</summary>
+    public void putAway()
+    {
+        interacting = false;
+        pickedObjectButton.SetActive(false);
     }
 
     /// <summary>Uses the aimed-at quest object; its name says what the step does.</summary>

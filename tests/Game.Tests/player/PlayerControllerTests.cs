@@ -251,6 +251,27 @@ public class PlayerControllerTests
         Assert.Null(scene.C.otherObject);
     }
 
+    [Fact]
+    public void PuttingTheCarriedObjectAwayEndsWithItsGestureAndTheViewAndUseButtonComeBack()
+    {
+        using var scene = PlayerScene.Start();
+        var c = scene.C;
+        var box = new GameObject("wallet") { Tag = "interactable" };
+        box.Transform.Position = scene.Camera.Position + scene.Camera.Forward * 2f;
+        box.AddComponent<Engine.Physics.BoxCollider>().Size = new Vector3(0.5f);
+        box.AddComponent<Game.Level.Interactable>();
+        scene.Game.Click("pickedObjectButton");
+        scene.Game.Step();
+        Assert.True(c.interacting);
+        Assert.False(scene.Game.Object("interactButton").ActiveSelf);
+
+        scene.Game.StepSeconds(Game.Player.c.PutAwaySeconds + 0.1);
+        Assert.False(c.interacting);
+        Assert.False(c.pickedObjectButton.ActiveSelf);
+        Assert.True(scene.Game.Object("interactButton").ActiveSelf);
+        Assert.Same(box, c.otherObject);
+    }
+
     [Theory]
     [InlineData(Key.LeftShift, "sprinting")]
     [InlineData(Key.Space, "jumping")]
