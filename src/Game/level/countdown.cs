@@ -17,7 +17,8 @@ public sealed class countdown : Component
 
     public int type;
     public float delay;
-    public GameObject obj = null!;
+    /// <summary>What comes on after the wait; type 0 never touches it.</summary>
+    public GameObject? obj;
 
     protected override void Start() => StartCoroutine(timer());
 
@@ -37,7 +38,7 @@ public sealed class countdown : Component
         if (type != WakesMonster)
         {
             level.player.GetComponent<c>()!.hint.Text = "quickly get to the chopper";
-            obj.SetActive(true);
+            obj?.SetActive(true);
         }
         else
         {

@@ -95,6 +95,9 @@ public sealed class gameplay : Component
 
     private aiBehaviour Monster => clown.GetComponent<aiBehaviour>()!;
 
+    /// <summary>Whether the saved level number names a quest this controller has texts and a group for.</summary>
+    private bool HasQuest => level >= 0 && level < hints.Count && level < initialObjectives.Count && level < objectives.Count;
+
     // ---- set-up and start ----
 
     protected override void Awake()
@@ -106,6 +109,11 @@ public sealed class gameplay : Component
         level = Prefs.GetInt(PrefKeys.LevelNo);
         level1 = Prefs.GetInt(PrefKeys.LevelNo) + 1;
         level2 = Prefs.GetInt(PrefKeys.LevelNo) - 7;
+        if (!HasQuest)
+        {
+            Engine.Platform.Logging.Log.Warning($"\"LevelNo\" {level} has no quest to play in a level scene (both seasons end at 16); back to the menu.");
+            return;
+        }
         var shown = EngineRuntime.Current.Scenes.Active.BuildIndex == Scenes.BuildIndex.Forest ? level1 : level2;
         foreach (var text in objectiveNo)
         {
@@ -136,6 +144,11 @@ public sealed class gameplay : Component
 
     protected override void Start()
     {
+        if (!HasQuest)
+        {
+            loading = EngineRuntime.Current.Scenes.LoadSceneAsync(Scenes.BuildIndex.MainMenu);
+            return;
+        }
         if (level == 0)
         {
             footstepsToWood.SetActive(true);

@@ -30,7 +30,9 @@ public sealed class aiBehaviour : Component
     public State previousState = State.standingIdle;
     public NavMeshAgent Nav = null!;
     public List<Transform> patrolPoints = new();
+    [FoundAtStart]
     public Transform player = null!;
+    [FoundAtStart]
     public Animator animator = null!;
     public int index;
     public float visualRange;

@@ -5,6 +5,7 @@ namespace DreadTrail.Game.Player;
 /// <summary>Passes the HUD's player buttons on to the player controller.</summary>
 public sealed class buttonInputs : Component
 {
+    [FoundAtStart]
     public c C = null!;
 
     protected override void Start() => C = FindObjectOfType<c>()!;

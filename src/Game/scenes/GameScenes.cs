@@ -1,15 +1,22 @@
 using DreadTrail.Engine.Core;
+using DreadTrail.Game.Scenes.Checks;
 
 namespace DreadTrail.Game.Scenes;
 
-/// <summary>The game's scenes in build order.</summary>
+/// <summary>The game's scenes in build order; each has its wiring checked once it is built.</summary>
 public static class GameScenes
 {
     public static IReadOnlyList<SceneDefinition> All { get; } = new[]
     {
-        new SceneDefinition(BuildIndex.Splash, "splash", SplashSceneBuilder.Build),
-        new SceneDefinition(BuildIndex.MainMenu, "menu", MenuSceneBuilder.Build),
-        new SceneDefinition(BuildIndex.Forest, "forest", ForestSceneBuilder.Build),
-        new SceneDefinition(BuildIndex.Desert, "desert", DesertSceneBuilder.Build),
+        new SceneDefinition(BuildIndex.Splash, "splash", Checked(SplashSceneBuilder.Build)),
+        new SceneDefinition(BuildIndex.MainMenu, "menu", Checked(MenuSceneBuilder.Build)),
+        new SceneDefinition(BuildIndex.Forest, "forest", Checked(ForestSceneBuilder.Build)),
+        new SceneDefinition(BuildIndex.Desert, "desert", Checked(DesertSceneBuilder.Build)),
+    };
+
+    private static Action<Scene> Checked(Action<Scene> build) => scene =>
+    {
+        build(scene);
+        SceneWiring.Check();
     };
 }

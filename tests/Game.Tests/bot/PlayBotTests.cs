@@ -59,7 +59,7 @@ public class PlayBotTests : IDisposable
                 "Bot: quest cleared; next quest",
                 "Bot: skipping the opening",
                 "Bot: starting the quest",
-                "Bot: nothing to do; waiting");
+                "Bot: walking to wallet (");
             Assert.Equal(900, state.RootElement.GetProperty("frame").GetInt32());
         }
     }
@@ -86,6 +86,11 @@ public class PlayBotTests : IDisposable
         foreach (var withBot in new[] { false, true })
         {
             using var game = GameHarness.Start(BuildIndex.Forest, GameHarness.Store(QuestKit.AtCamp(3)));
+            // Nothing to do but get away.
+            foreach (var step in QuestKit.CurrentGroup.Transform.Children.ToList())
+            {
+                step.GameObject.SetActive(false);
+            }
             game.Click("startButton");
             game.StepSeconds(3);
             var player = game.Find<c>();

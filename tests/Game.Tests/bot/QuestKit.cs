@@ -34,14 +34,22 @@ internal static class QuestKit
         }
     }
 
-    /// <summary>The game's scenes, with <paramref name="lay"/> adding to the forest's group of one quest as the scene is built.</summary>
+    /// <summary>
+    /// The game's scenes, with <paramref name="lay"/> filling the forest's group of one quest as the scene is built, in
+    /// place of the quest's own steps (switched off, so the test's steps are all there is to do).
+    /// </summary>
     public static IReadOnlyList<SceneDefinition> ForestWith(int levelNo, Action<GameObject> lay) =>
         GameScenes.All.Select(s => s.BuildIndex != BuildIndex.Forest ? s : s with
         {
             Build = scene =>
             {
                 s.Build(scene);
-                lay(SceneObjects.FindObjectOfType<gameplay>()!.objectives[levelNo]);
+                var group = SceneObjects.FindObjectOfType<gameplay>()!.objectives[levelNo];
+                foreach (var step in group.Transform.Children.ToList())
+                {
+                    step.GameObject.SetActive(false);
+                }
+                lay(group);
             },
         }).ToList();
 

@@ -50,7 +50,8 @@ public class GameplayTests
         using var game = Level(levelNo);
         var player = game.Object("player").Transform;
         Assert.Equal(restored, Vector3.Distance(player.Position, new Vector3(12.5f, 0, -30f)) < 0.01f);
-        if (restored)
+        // The third quest's opening then turns the player towards the caves.
+        if (restored && levelNo != 2)
         {
             Assert.Equal(90f, player.EulerAngles.Y, 2);
         }

@@ -17,23 +17,13 @@ public class NarrationTests
 
     private static bool On(GameHarness game, string name) => game.Object(name).ActiveInHierarchy;
 
-    /// <summary>A narration added to an opening camera, with its own text and, when asked for, its own hidden panel.</summary>
-    private static T Narrate<T>(GameHarness game, string camera, bool withPanel = true) where T : Narration, new()
-    {
-        var panel = QuestStage.Inactive(typeof(T).Name + " panel");
-        var narration = game.Object(camera).AddComponent<T>();
-        narration.text = new GameObject(typeof(T).Name + " text").AddComponent<Label>();
-        narration.panel = withPanel ? panel : null;
-        return narration;
-    }
-
-    /// <summary>The first quest's opening with a flicker on the camp fire's light and a wobble on its main flame.</summary>
+    /// <summary>The first quest's opening, with the flicker on the camp fire's light and the wobble on its main flame.</summary>
     private static (GameHarness Game, level1Cinematic Fire, flickering Flicker, fire_wiggle Wobble) FirstQuest()
     {
         var game = Opening(0);
         var fire = game.Find<level1Cinematic>();
-        var flicker = fire.light1.GameObject.AddComponent<flickering>();
-        var wobble = fire.fire1.GameObject.AddComponent<fire_wiggle>();
+        var flicker = fire.light1.GetComponent<flickering>()!;
+        var wobble = fire.fire1.GetComponent<fire_wiggle>()!;
         game.Step();
         return (game, fire, flicker, wobble);
     }
@@ -136,10 +126,16 @@ public class NarrationTests
     public void TheSecondQuestsNarrationMovesOnAtItsCueAndLeavesWithItsCamera(bool withPanel)
     {
         using var game = Opening(1);
-        var narration = Narrate<cinematicLevel2>(game, "cinematicCam2", withPanel);
+        var narration = game.Find<cinematicLevel2>();
+        var panel = narration.panel!;
+        if (!withPanel)
+        {
+            panel.SetActive(false);
+            narration.panel = null;
+        }
         game.Step();
         Assert.Equal("Your friends are missing", narration.text.Text);
-        Assert.Equal(withPanel, narration.panel?.ActiveSelf ?? false);
+        Assert.Equal(withPanel, panel.ActiveSelf);
         narration.nextText();
         Assert.Equal("Go and look for them", narration.text.Text);
 
@@ -152,21 +148,19 @@ public class NarrationTests
     public void TheThirdQuestsOpeningTurnsThePlayerToTheCavesAndPlaysTheBoulderOnItsCue()
     {
         using var game = Opening(2);
-        var caves = new GameObject("startRotation");
-        caves.Transform.EulerAngles = new Vector3(0f, 135f, 0f);
-        var rumble = game.Object("cinematicCam3").AddComponent<AudioSource>();
-        rumble.Clip = QuestStage.Clip("boulder");
-        var narration = Narrate<cinematicLevel3>(game, "cinematicCam3");
-        narration.startRotation = caves.Transform;
+        var narration = game.Find<cinematicLevel3>();
+        var rumble = game.Object("cinematicCam3").GetComponent<AudioSource>()!;
+        var sound = rumble.Clip!.Name;
+        Assert.False(QuestStage.Playing(sound));
         game.Step();
 
-        Assert.Equal(135f, game.Object("player").Transform.EulerAngles.Y, 1);
+        Assert.Equal(narration.startRotation.EulerAngles.Y, game.Object("player").Transform.EulerAngles.Y, 1);
         Assert.Same(rumble, narration.boulderSound);
         Assert.Equal("There was a loud noise coming from the caves", narration.text.Text);
         Assert.True(narration.panel!.ActiveSelf);
-        Assert.False(QuestStage.Playing("boulder"));
-        narration.playSound();
-        Assert.True(QuestStage.Playing("boulder"));
+        // The rumble comes on its cue a moment into the shot.
+        game.StepSeconds(0.5);
+        Assert.True(QuestStage.Playing(sound));
         narration.changeText();
         Assert.Equal("Go and check out what it was", narration.text.Text);
 

@@ -226,6 +226,7 @@ public class QuestStepTests
         var turn = new GameObject("rotationTarget1");
         turn.Transform.EulerAngles = new Vector3(0f, 135f, 0f);
         player.rotationTarget1 = turn.Transform;
+        player.footstepsToCave = QuestStage.Inactive("trail back to camp");
         var first = stage.Place("firewood");
         var second = stage.Place("firewood");
         stage.Use(first);

@@ -43,17 +43,17 @@ public class TimerTests
         var arrivalText = stage.Level.hintText.Text;
         stage.Game.StepSeconds(5);
         Assert.Equal(20, stage.Level.heliDelay);
-        Assert.False(timer.obj.ActiveSelf);
+        Assert.False(timer.obj!.ActiveSelf);
 
         timer.GameObject.SetActive(true);
         stage.Game.StepSeconds(2.9);
         Assert.Equal("before", stage.C.hint.Text);
-        Assert.False(timer.obj.ActiveSelf);
+        Assert.False(timer.obj!.ActiveSelf);
         Assert.Equal(State.Patrol, stage.Monster.state);
 
         stage.Game.StepSeconds(0.2);
         Assert.Equal(callsPlayer ? "quickly get to the chopper" : "before", stage.C.hint.Text);
-        Assert.Equal(callsPlayer, timer.obj.ActiveSelf);
+        Assert.Equal(callsPlayer, timer.obj!.ActiveSelf);
         Assert.Equal(wakesMonster ? State.Roar : State.Patrol, stage.Monster.state);
         Assert.Equal(wakesMonster, stage.Monster.IsInvoking(nameof(aiBehaviour.stateChange)));
         Assert.Equal(startsHelicopter ? 17 : 20, stage.Level.heliDelay);

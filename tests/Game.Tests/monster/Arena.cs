@@ -8,6 +8,8 @@ using DreadTrail.Game.Monster;
 using DreadTrail.Game.Player;
 using DreadTrail.Game.Scenes;
 using DreadTrail.Game.Scenes.Level;
+using DreadTrail.Game.Scenes.Quests;
+using DreadTrail.Game.Scenes.World;
 
 namespace DreadTrail.Game.Tests.MonsterAi;
 
@@ -91,6 +93,17 @@ public sealed class Arena : IDisposable
 
     private sealed class ArenaWorld : ILevelWorld
     {
+        private static readonly SiteTable Sites = new(new Site("arena", Vector3.Zero, Flat: 0f, KeepOut: 0f));
+
+        public IReadOnlyList<Quest> Quests { get; } =
+        [
+            // Its one trail lies far from where the tests play, along the south edge.
+            new Quest(3, "", "", [])
+            {
+                Trails = [Rows.Trail("footStepsOut", 1.2f, new Anchor("arena", -30f, -35f), new Anchor("arena", -5f, -35f)) with { Links = [TrailLink.FootStepsOut] }],
+            },
+        ];
+
         private readonly Vector3 monsterAt;
         private readonly (Vector3 Centre, Vector3 Size)[] walls;
 
@@ -115,9 +128,11 @@ public sealed class Arena : IDisposable
             navigation.CellSize = 0.5f;
             navigation.AgentRadius = 0.5f;
             navigation.AgentHeight = 2f;
-            // The trails lie far from where the tests play, along the south edge.
             return new WorldLandmarks
             {
+                Sites = Sites,
+                GroundHeight = (_, _) => 0f,
+                Materials = new WorldMaterials(),
                 FixedStarts = new Dictionary<int, (Vector3, float)> { [0] = (Vector3.Zero, 0f) },
                 MonsterStart = monsterAt,
                 PatrolPoints = LandmarkKit.PatrolPoints(PatrolLine),
@@ -125,11 +140,6 @@ public sealed class Arena : IDisposable
                 Level8Pos = LandmarkKit.Marker("level8pos", new Vector3(0, 0, -5)),
                 Well = LandmarkKit.Marker("well", new Vector3(30, 0, -30)),
                 WellNav = LandmarkKit.Marker("wellNav", new Vector3(30, 0, -30)),
-                FootStepsOut = LandmarkKit.Trail("footStepsOut", 1.2f, new Vector3(-30, 0, -35), new Vector3(-5, 0, -35)),
-                FootstepsToWood = LandmarkKit.Trail("footstepsToWood", 1.2f, new Vector3(5, 0, -35), new Vector3(30, 0, -35)),
-                FootStepsIn = LandmarkKit.Trail("footStepsIn", 1.2f, new Vector3(-30, 0, -30), new Vector3(-5, 0, -30)),
-                FootstepsToCave = LandmarkKit.Trail("footstepsToCave", 1.2f, new Vector3(5, 0, -30), new Vector3(30, 0, -30)),
-                Objectives = LandmarkKit.ObjectiveGroups(),
                 MainShot = LandmarkKit.Shot("main", (0f, new Vector3(0, 5, -10), Vector3.Zero), (10f, new Vector3(0, 5, -12), Vector3.Zero)),
             };
         }

@@ -28,29 +28,31 @@ public class ForestMonsterTests : IDisposable
     [Theory]
     [InlineData(3)]
     [InlineData(11)]
-    public void BothSeasonsHaveAPatrollingMonsterPropsOfBothTypesAlongTheTrailsAndTriggersToTheEndOfEachTrail(int levelNo)
+    public void BothSeasonsHaveAPatrollingMonster(int levelNo)
     {
         using var game = GameHarness.Start(levelNo <= 7 ? BuildIndex.Forest : BuildIndex.Desert, GameHarness.Store(("init", 1), ("sound", 1), ("LevelNo", levelNo)), new HeadlessOptions { Online = false });
-        game.Runtime.MakeCurrent();
-        var props = Engine.Core.SceneObjects.FindObjectsOfType<noiseObject>();
-        Assert.Contains(props, p => p.type == 0);
-        Assert.Contains(props, p => p.type == 1);
-        var trails = new[] { "footStepsOut", "footstepsToWood", "footStepsIn", "footstepsToCave" }.Select(game.Object).ToList();
-        var markers = trails.SelectMany(t => t.Transform.Children).Where(m => m.GetComponent<footStepsController>() == null).ToList();
-        Assert.All(props, p => Assert.Contains(markers, m => Vector3.Distance(m.Position, p.Transform.Position) < 3f));
-        foreach (var trail in trails)
-        {
-            var triggers = Engine.Core.SceneObjects.FindObjectsOfType<footStepsController>(includeInactive: true).Where(t => t.Transform.Parent == trail.Transform).ToList();
-            var last = triggers.Max(t => t.index);
-            Assert.Equal(triggers[0].instances.Count - 1, last);
-        }
-
         var monster = game.Find<aiBehaviour>();
         var start = monster.Transform.Position;
         game.Click("startButton");
         game.StepSeconds(10);
         Assert.Equal(State.Patrol, monster.state);
         Assert.True(Vector3.Distance(start, monster.Transform.Position) > 5f, "the monster did not patrol");
+    }
+
+    [Fact]
+    public void TheFootprintsIntoTheDeepWoodsAreLinedWithPropsOfBothTypesAndClearedToTheirEnd()
+    {
+        using var game = GameHarness.Start(BuildIndex.Forest, GameHarness.Store(("init", 1), ("sound", 1), ("LevelNo", 5)), new HeadlessOptions { Online = false });
+        game.Runtime.MakeCurrent();
+        var props = Engine.Core.SceneObjects.FindObjectsOfType<noiseObject>();
+        Assert.Contains(props, p => p.type == 0);
+        Assert.Contains(props, p => p.type == 1);
+        var trail = game.Find<DreadTrail.Game.Level.gameplay>().footStepsIn;
+        Assert.True(trail.ActiveSelf);
+        var markers = trail.Transform.Children.Where(m => m.GetComponent<footStepsController>() == null).ToList();
+        Assert.All(props, p => Assert.Contains(markers, m => Vector3.Distance(m.Position, p.Transform.Position) < 3f));
+        var triggers = Engine.Core.SceneObjects.FindObjectsOfType<footStepsController>(includeInactive: true).Where(t => t.Transform.Parent == trail.Transform).ToList();
+        Assert.Equal(triggers[0].instances.Count - 1, triggers.Max(t => t.index));
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using DreadTrail.Engine.Physics;
 using DreadTrail.Engine.Rendering;
 using DreadTrail.Game.Level;
 using DreadTrail.Game.Scenes;
+using DreadTrail.Game.Scenes.World;
 
 namespace DreadTrail.Game.Tests.Worlds;
 
@@ -35,7 +36,6 @@ public class WorldSceneTests
     [InlineData(BuildIndex.Forest, "tent3")]
     [InlineData(BuildIndex.Forest, "woodArea")]
     [InlineData(BuildIndex.Forest, "caves")]
-    [InlineData(BuildIndex.Forest, "caveBoulder")]
     [InlineData(BuildIndex.Forest, "cabin")]
     [InlineData(BuildIndex.Forest, "cabinPhone")]
     [InlineData(BuildIndex.Forest, "shed")]
@@ -63,7 +63,8 @@ public class WorldSceneTests
     [InlineData(BuildIndex.Desert, "helipad")]
     public void A_landmark_the_quests_need_stands_on_the_ground(int buildIndex, string name)
     {
-        using var game = Level(buildIndex, buildIndex == BuildIndex.Forest ? 3 : 11);
+        // A quest that hides none of them behind its own.
+        using var game = Level(buildIndex, buildIndex == BuildIndex.Forest ? 5 : 11);
         var landmark = game.Object(name);
         Assert.True(landmark.ActiveInHierarchy);
         var p = landmark.Transform.Position;
@@ -182,18 +183,17 @@ public class WorldSceneTests
     }
 
     [Theory]
-    [InlineData(BuildIndex.Forest, "footStepsOut")]
-    [InlineData(BuildIndex.Forest, "footstepsToWood")]
-    [InlineData(BuildIndex.Forest, "footStepsIn")]
-    [InlineData(BuildIndex.Forest, "footstepsToCave")]
-    [InlineData(BuildIndex.Desert, "footStepsOut")]
-    [InlineData(BuildIndex.Desert, "footStepsIn")]
-    public void Every_step_of_a_trail_leaves_a_print_on_the_ground_that_blocks_nothing(int buildIndex, string trailName)
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void Every_step_of_a_quest_trail_leaves_a_print_on_the_ground_that_blocks_nothing(int levelNo)
     {
-        using var game = Level(buildIndex, 3);
-        var trail = game.Object(trailName);
-        Assert.False(trail.ActiveSelf);
-        var steps = trail.Transform.Children.Where(t => t.GameObject.Name.StartsWith($"{trailName}_step", StringComparison.Ordinal)).ToList();
+        using var game = Level(BuildIndex.Forest, levelNo);
+        var group = game.Find<gameplay>().objectives[levelNo];
+        var steps = group.GetComponentsInChildren<Transform>(includeInactive: true).Where(t => t.GameObject.Name.Contains("_step", StringComparison.Ordinal) && !t.GameObject.Name.EndsWith("_print", StringComparison.Ordinal)).ToList();
         Assert.NotEmpty(steps);
         foreach (var step in steps)
         {
@@ -202,6 +202,26 @@ public class WorldSceneTests
             Assert.Null(print.GameObject.GetComponent<Collider>());
             Assert.Equal(GroundUnder(step.Position), step.Position.Y, 0.05f);
         }
+    }
+
+    [Theory]
+    [InlineData(BuildIndex.Forest, -150f, 0f)]
+    [InlineData(BuildIndex.Forest, 0f, 150f)]
+    [InlineData(BuildIndex.Desert, 150f, 0f)]
+    [InlineData(BuildIndex.Desert, 0f, -150f)]
+    public void Nobody_walks_off_the_edge_of_the_world(int buildIndex, float x, float z)
+    {
+        using var game = Level(buildIndex, buildIndex == BuildIndex.Forest ? 3 : 11);
+        game.Click("startButton");
+        var player = game.Object("player");
+        var outward = Vector3.Normalize(new Vector3(x, 0, z));
+        game.Driver.Move("player", GroundAt(x, z) + new Vector3(0, 0.1f, 0), MathF.Atan2(outward.X, outward.Z) * EulerMath.Rad2Deg);
+        game.Driver.Joystick(0f, 1f);
+        // Long enough to walk from 150 m out well past the 200 m rim.
+        game.StepSeconds(25);
+        var p = player.Transform.Position;
+        Assert.InRange(MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Z)), 150f, WorldGround.Size / 2f - 1f);
+        Assert.True(p.Y > GroundUnder(p) - 1f, $"the player fell through at {p}");
     }
 
     [Fact]
@@ -217,6 +237,12 @@ public class WorldSceneTests
     {
         var terrain = SceneObjects.FindObjectOfType<TerrainCollider>()!;
         return terrain.SampleHeight(p);
+    }
+
+    private static Vector3 GroundAt(float x, float z)
+    {
+        var terrain = SceneObjects.FindObjectOfType<TerrainCollider>()!;
+        return new Vector3(x, terrain.SampleHeight(new Vector3(x, 0, z)), z);
     }
 
     private static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();

@@ -23,28 +23,13 @@ public static class DesertScenery
         MoonBearing: -40f,
         MoonElevation: 28f);
 
-    public static WorldGround Ground()
+    private static readonly GradientNoise Dunes = new(33);
+
+    /// <summary>The untouched ground: long ridged dunes running roughly east to west, over a slow swell.</summary>
+    public static float Wild(float x, float z)
     {
-        var noise = new GradientNoise(33);
-        var flats = new List<FlatArea>
-        {
-            FlatArea.Around(DesertWorld.GasStation, 22f),
-            FlatArea.Around(DesertWorld.Motel, 24f),
-            FlatArea.Around(DesertWorld.WellSite, 9f),
-            FlatArea.Around(DesertWorld.MineEntrance, 14f),
-            FlatArea.Along(DesertWorld.CanyonPath[0], DesertWorld.CanyonPath[1], 10f, blend: 10f),
-            FlatArea.Around(DesertWorld.Mesa, 18f, level: MesaHeight, blend: 32f),
-        };
-        for (var i = 1; i < DesertWorld.RoadPath.Length; i++)
-        {
-            flats.Add(FlatArea.Along(DesertWorld.RoadPath[i - 1], DesertWorld.RoadPath[i], 6f));
-        }
-        return new WorldGround((x, z) =>
-        {
-            // Long ridged dunes running roughly east to west, over a slow swell.
-            var ridge = 1f - MathF.Abs(noise.Fractal(x / 55f, z / 120f, 3));
-            return ridge * ridge * 5f + noise.Fractal(x / 160f + 9f, z / 160f, 2) * 3f - 2f;
-        }, flats);
+        var ridge = 1f - MathF.Abs(Dunes.Fractal(x / 55f, z / 120f, 3));
+        return ridge * ridge * 5f + Dunes.Fractal(x / 160f + 9f, z / 160f, 2) * 3f - 2f;
     }
 
     public static Material GroundMaterial() =>

@@ -15,17 +15,17 @@ public sealed class DesertSites(WorldGround ground, WorldMaterials m)
     private readonly Material sandstone = new(m.Rock) { Name = "canyon rock", Color = new Color(0.8f, 0.6f, 0.48f) };
     private readonly Material neon = new("neon") { Color = new Color(1f, 0.35f, 0.45f), EmissionColor = new Color(1f, 0.22f, 0.35f) };
 
-    public void Road()
+    public void Road(Vector3[] path, Site car)
     {
         var batch = new StaticBatch();
-        s.Road("road", batch, 7f, DesertWorld.RoadPath.Select(ground.On).ToArray());
+        s.Road("road", batch, 7f, path.Select(ground.On).ToArray());
         batch.Build("roadMarkings");
-        s.Car("car", ground.On(DesertWorld.BrokenCar), 8f, hoodUp: true);
+        s.Car("car", ground.On(car.Place), car.Facing, hoodUp: true);
     }
 
-    public void GasStation()
+    public void GasStation(Site site)
     {
-        var station = Group("gasStation", ground.On(DesertWorld.GasStation), -90f);
+        var station = Group("gasStation", ground.On(site.Place), site.Facing);
         s.Room(station, "gasStationShop", new Vector3(0, 0, -2f), 0f, new Vector3(8f, 3.2f, 6f), stucco, m.Metal, doorWidth: 1.4f, litWindow: true);
         var garage = s.Room(station, "garage", new Vector3(8.5f, 0, -2f), 0f, new Vector3(6f, 3.6f, 6f), stucco, m.Metal, doorWidth: 3.2f);
         s.Bench(garage, "garageBench", new Vector3(0, 0, -2.2f), 0f, new Vector3(3f, 0.9f, 0.8f));
@@ -54,9 +54,9 @@ public sealed class DesertSites(WorldGround ground, WorldMaterials m)
         s.Telephone(booth, "gasStationPhone", new Vector3(0, 1.45f, 0.1f), 0f);
     }
 
-    public void Motel()
+    public void Motel(Site site)
     {
-        var motel = Group("motel", ground.On(DesertWorld.Motel), -90f);
+        var motel = Group("motel", ground.On(site.Place), site.Facing);
         for (var i = 0; i < 4; i++)
         {
             var room = s.Room(motel, $"motelRoom{i + 1}", new Vector3(-9f + i * 4.3f, 0, 0), 0f, new Vector3(4.2f, 3f, 5f), stucco, m.Planks, doorWidth: 1.1f);
@@ -76,12 +76,12 @@ public sealed class DesertSites(WorldGround ground, WorldMaterials m)
         Lamp(sign, "motelSignLight", new Vector3(0, 5f, 1.5f), new Color(1f, 0.35f, 0.45f), 1.8f, 16f);
     }
 
-    public void Well() => s.Well("oldWell", ground.On(DesertWorld.WellSite), 15f);
+    public void Well(Site site) => s.Well("oldWell", ground.On(site.Place), site.Facing);
 
     /// <summary>The mine in a rock hill, its timbered entrance blocked by a boulder, and the tool shed beside it.</summary>
-    public void Mine()
+    public void Mine(Site site)
     {
-        var mine = Group("mine", ground.On(DesertWorld.MineEntrance), Facing(DesertWorld.MineEntrance, DesertWorld.GasStation));
+        var mine = Group("mine", ground.On(site.Place), site.Facing);
         var rock = Shapes.Sphere(1f, 12);
         var random = new Random(9);
         for (var i = 0; i < 11; i++)
@@ -121,12 +121,10 @@ public sealed class DesertSites(WorldGround ground, WorldMaterials m)
     }
 
     /// <summary>A dry wash between walls of stacked rock, open at both ends.</summary>
-    public void Canyon()
+    public void Canyon(Site site)
     {
-        var from = DesertWorld.CanyonPath[0];
-        var to = DesertWorld.CanyonPath[1];
-        var canyon = Group("canyon", ground.On((from + to) / 2f), Facing(from, to));
-        var length = Vector3.Distance(from, to);
+        var canyon = Group("canyon", ground.On(site.Place), site.Facing);
+        var length = site.Length;
         var rock = Shapes.Sphere(1f, 10);
         var random = new Random(12);
         var n = 0;
@@ -148,17 +146,17 @@ public sealed class DesertSites(WorldGround ground, WorldMaterials m)
     }
 
     /// <summary>The mesa with the helipad on top; a gentle side climbs to it from the south-west.</summary>
-    public void Mesa()
+    public void Mesa(Site site)
     {
-        var pad = s.Helipad("helipad", ground.On(DesertWorld.Mesa));
-        var mesa = Group("mesa", ground.On(DesertWorld.Mesa));
+        var pad = s.Helipad("helipad", ground.On(site.Place));
+        var mesa = Group("mesa", ground.On(site.Place));
         var rock = Shapes.Sphere(1f, 10);
         for (var i = 0; i < 10; i++)
         {
             // Crags round the rim's far side leave the climb from the south-west open.
             var a = (-80f + i * 22f) * EulerMath.Deg2Rad;
             var at = new Vector3(MathF.Sin(a) * 24f, 0, MathF.Cos(a) * 24f);
-            var crag = Visual(mesa, $"rim{i}", rock, new Vector3(at.X, ground.HeightAt(DesertWorld.Mesa.X + at.X, DesertWorld.Mesa.Z + at.Z) - ground.HeightAt(DesertWorld.Mesa.X, DesertWorld.Mesa.Z) + 1f, at.Z), sandstone, new Vector3(0, i * 37f, 0));
+            var crag = Visual(mesa, $"rim{i}", rock, new Vector3(at.X, ground.HeightAt(site.Place.X + at.X, site.Place.Z + at.Z) - ground.HeightAt(site.Place.X, site.Place.Z) + 1f, at.Z), sandstone, new Vector3(0, i * 37f, 0));
             crag.Transform.LocalScale = new Vector3(4f, 3f, 3.5f);
             crag.AddComponent<Engine.Physics.BoxCollider>().Size = new Vector3(1.4f);
         }

@@ -1,8 +1,10 @@
 using System.Numerics;
 using DreadTrail.Engine.Core;
 using DreadTrail.Game.Scenes.Level;
+using DreadTrail.Game.Scenes.Quests;
 using DreadTrail.Game.Scenes.World;
 using static DreadTrail.Game.Scenes.Level.LandmarkKit;
+using static DreadTrail.Game.Scenes.World.Pieces;
 
 namespace DreadTrail.Game.Scenes.Desert;
 
@@ -12,78 +14,76 @@ namespace DreadTrail.Game.Scenes.Desert;
 /// </summary>
 public sealed class DesertWorld : ILevelWorld
 {
-    public static readonly Vector3 GasStation = new(22, 0, 0);
-    public static readonly Vector3 Motel = new(45, 0, 40);
-    public static readonly Vector3 BrokenCar = new(2, 0, -45);
-    public static readonly Vector3 WellSite = new(-70, 0, 60);
-    public static readonly Vector3 MineEntrance = new(100, 0, -110);
-    public static readonly Vector3 Canyon = new(-120, 0, -85);
-    public static readonly Vector3 Mesa = new(150, 0, 130);
+    private static readonly Vector3 GasStation = new(22, 0, 0);
+    private static readonly Vector3 BrokenCar = new(2, 0, -45);
+    private static readonly Vector3 Mine = new(100, 0, -110);
+    private static readonly Vector3 Mesa = new(150, 0, 130);
 
-    public static readonly Vector3[] RoadPath = [new(-8, 0, -200), new(2, 0, -45), new(1, 0, 60), new(-6, 0, 200)];
+    /// <summary>The canyon's floor runs between these two ends.</summary>
+    private static readonly Vector3[] CanyonEnds = [new(-150, 0, -55), new(-90, 0, -115)];
 
-    /// <summary>The canyon's floor runs between these two ends, through <see cref="Canyon"/>.</summary>
-    public static readonly Vector3[] CanyonPath = [new(-150, 0, -55), new(-90, 0, -115)];
+    public static readonly Vector3[] RoadPath = [new(-8, 0, -200), BrokenCar, new(1, 0, 60), new(-6, 0, 200)];
+
+    /// <summary>Every place of the desert: landmarks, where the quests happen and where the monster walks.</summary>
+    public static readonly SiteTable Sites = new(
+        new Site("gasStation", GasStation, Flat: 22f, KeepOut: 24f, Facing: -90f),
+        new Site("motel", new(45, 0, 40), Flat: 24f, KeepOut: 26f, Facing: -90f),
+        new Site("car", BrokenCar, Flat: 0f, KeepOut: 8f, Facing: 8f),
+        new Site("well", new(-70, 0, 60), Flat: 9f, KeepOut: 9f, Facing: 15f),
+        new Site("mine", Mine, Flat: 14f, KeepOut: 24f, Facing: Facing(Mine, GasStation)),
+        new Site("canyon", (CanyonEnds[0] + CanyonEnds[1]) / 2f, Flat: 10f, KeepOut: 14f, Facing: Facing(CanyonEnds[0], CanyonEnds[1]))
+        {
+            Length = Vector3.Distance(CanyonEnds[0], CanyonEnds[1]),
+            FlatBlend = 10f,
+        },
+        new Site("mesa", Mesa, Flat: 18f, KeepOut: 28f) { FlatLevel = DesertScenery.MesaHeight, FlatBlend = 32f },
+        new Site("start8", BrokenCar + new Vector3(-3, 0, -2), Flat: 0f, KeepOut: 0f, Facing: 15f),
+        new Site("monsterStart", new(-60, 0, -40), Flat: 0f, KeepOut: 4f),
+        new Site("level3pos", new(-110, 0, -77), Flat: 0f, KeepOut: 4f),
+        new Site("level8pos", Mesa + new Vector3(-18, 0, -12), Flat: 0f, KeepOut: 4f),
+        new Site("patrol0", new(30, 0, 20), Flat: 0f, KeepOut: 5f),
+        new Site("patrol1", new(60, 0, 60), Flat: 0f, KeepOut: 5f),
+        new Site("patrol2", new(-40, 0, 50), Flat: 0f, KeepOut: 5f),
+        new Site("patrol3", new(-80, 0, -30), Flat: 0f, KeepOut: 5f),
+        new Site("patrol4", new(70, 0, -80), Flat: 0f, KeepOut: 5f),
+        new Site("patrol5", new(-10, 0, -100), Flat: 0f, KeepOut: 5f),
+        new Site("patrol6", new(110, 0, 90), Flat: 0f, KeepOut: 5f),
+        new Site("patrol7", new(-100, 0, -110), Flat: 0f, KeepOut: 5f));
+
+    public IReadOnlyList<Quest> Quests => DesertQuests.All;
 
     public WorldLandmarks Build(Scene scene)
     {
-        var ground = DesertScenery.Ground();
+        var ground = new WorldGround(DesertScenery.Wild, Sites.Flats(6f, RoadPath));
         var m = new WorldMaterials();
         ground.Build(DesertScenery.GroundMaterial());
         NightSky.Build(DesertScenery.Night);
 
         var sites = new DesertSites(ground, m);
-        sites.Road();
-        sites.GasStation();
-        sites.Motel();
-        sites.Well();
-        sites.Mine();
-        sites.Canyon();
-        sites.Mesa();
+        sites.Road(RoadPath, Sites["car"]);
+        sites.GasStation(Sites["gasStation"]);
+        sites.Motel(Sites["motel"]);
+        sites.Well(Sites["well"]);
+        sites.Mine(Sites["mine"]);
+        sites.Canyon(Sites["canyon"]);
+        sites.Mesa(Sites["mesa"]);
+        WorldBoundary.Build(ground, m, RoadPath);
 
-        Vector3 G(float x, float z) => ground.On(x, z);
-        Vector3[] patrol =
-        [
-            G(30, 20), G(60, 60), G(-40, 50), G(-80, -30), G(70, -80), G(-10, -100), G(110, 90), G(-100, -110),
-        ];
-        var carToStation = new[] { BrokenCar + new Vector3(-3, 0, 2), new Vector3(5, 0, -20), GasStation + new Vector3(-6, 0, 3) };
-        var stationToMotel = new[] { GasStation + new Vector3(-6, 0, 5), new Vector3(24, 0, 28), Motel + new Vector3(-6, 0, 0) };
-        var motelToCanyon = new[] { Motel + new Vector3(-6, 0, -3), new Vector3(-20, 0, -60), Canyon };
-        var stationToMine = new[] { GasStation + new Vector3(-4, 0, -6), new Vector3(55, 0, -60), MineEntrance + new Vector3(-6, 0, 4) };
-        var starts = new Dictionary<int, (Vector3, float)>
-        {
-            [8] = (ground.On(BrokenCar + new Vector3(-3, 0, -2)), 15f),
-        };
-        var monsterStart = G(-60, -40);
-        var level3 = Canyon + new Vector3(10, 0, 8);
-        var level8 = Mesa + new Vector3(-18, 0, -12);
-
-        var places = new QuestPlaces
-        {
-            FixedStarts = starts,
-            MonsterStart = monsterStart,
-            Patrol = patrol,
-            Level3 = level3,
-            Level8 = level8,
-            WellSite = WellSite,
-            Out = new TrailPath(1.3f, carToStation),
-            ToWood = new TrailPath(1.3f, stationToMotel),
-            In = new TrailPath(1.4f, motelToCanyon),
-            ToCave = new TrailPath(1.3f, stationToMine),
-        };
-        var keepOut = places.KeepClear(new KeepOut()
-            .Around(GasStation, 24f).Around(Motel, 26f).Around(WellSite, 9f).Around(MineEntrance, 24f).Around(Mesa, 28f)
-            .Around(BrokenCar, 8f)
-            .Along(14f, CanyonPath).Along(8f, RoadPath));
+        var keepOut = QuestFootprint.KeepClear(Sites.KeepClear(new KeepOut()).Along(8f, RoadPath), Sites, Quests);
         DesertScenery.Wilds(ground, m, keepOut);
+        Orbs.Build(Sites, ground, m);
+        WorldNavigation.Build();
 
-        return places.Lay(
+        var car = Sites["car"].Place;
+        return WorldLandmarks.From(
+            Sites,
             ground,
             m,
+            starts: [8],
             mainShot: Shot("desertFlyover",
                 (0f, new Vector3(-60, 40, -120), GasStation),
-                (10f, new Vector3(-20, 14, -70), BrokenCar),
+                (10f, new Vector3(-20, 14, -70), car),
                 (19f, new Vector3(25, 6, -30), GasStation),
-                (26f, ground.On(BrokenCar + new Vector3(-3, 0, -6)) + new Vector3(0, 2.2f, 0), BrokenCar + new Vector3(0, 0.8f, 4))));
+                (26f, ground.On(car + new Vector3(-3, 0, -6)) + new Vector3(0, 2.2f, 0), car + new Vector3(0, 0.8f, 4))));
     }
 }

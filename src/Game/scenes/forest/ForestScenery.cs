@@ -22,25 +22,10 @@ public static class ForestScenery
         MoonBearing: 205f,
         MoonElevation: 42f);
 
-    /// <summary>Ground levelled at every landmark and along the road.</summary>
-    public static WorldGround Ground()
-    {
-        var hills = new GradientNoise(21);
-        var flats = new List<FlatArea>
-        {
-            FlatArea.Around(ForestWorld.Camp, 15f),
-            FlatArea.Around(ForestWorld.WoodArea, 11f),
-            FlatArea.Around(ForestWorld.CaveMouth, 11f),
-            FlatArea.Around(ForestWorld.Cabin, 20f),
-            FlatArea.Around(ForestWorld.Helipad, 14f),
-            FlatArea.Around(ForestWorld.FriendsCamp, 9f),
-        };
-        for (var i = 1; i < ForestWorld.RoadPath.Length; i++)
-        {
-            flats.Add(FlatArea.Along(ForestWorld.RoadPath[i - 1], ForestWorld.RoadPath[i], 6f));
-        }
-        return new WorldGround((x, z) => hills.Fractal(x / 75f, z / 75f, 4) * 7f + hills.Fractal(x / 18f + 40f, z / 18f, 2) * 0.8f, flats);
-    }
+    private static readonly GradientNoise Hills = new(21);
+
+    /// <summary>The untouched ground: rolling hills with a finer ripple.</summary>
+    public static float Wild(float x, float z) => Hills.Fractal(x / 75f, z / 75f, 4) * 7f + Hills.Fractal(x / 18f + 40f, z / 18f, 2) * 0.8f;
 
     public static Material GroundMaterial() =>
         WorldMaterials.Textured("forest floor", Surface.Grass, new Color(0.85f, 0.9f, 0.8f), new Vector2(70f), seed: 3);

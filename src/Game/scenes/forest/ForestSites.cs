@@ -2,20 +2,24 @@ using System.Numerics;
 using DreadTrail.Engine.Assets.Meshes;
 using DreadTrail.Engine.Core;
 using DreadTrail.Engine.Rendering;
+using DreadTrail.Game.Ambience;
 using DreadTrail.Game.Scenes.Level;
 using DreadTrail.Game.Scenes.World;
 using static DreadTrail.Game.Scenes.World.Pieces;
 
 namespace DreadTrail.Game.Scenes.Forest;
 
-/// <summary>The forest's landmarks: the camp, the woodcutters' clearing, the caves, the cabin, the road, the helipad, the friend's camp.</summary>
+/// <summary>
+/// The forest's landmarks, each built at its site: the camp, the woodcutters' clearing, the caves, the cabin, the
+/// road and its lay-by, the helipad, the friends' camp and the clearing on the cabin path.
+/// </summary>
 public sealed class ForestSites(WorldGround ground, WorldMaterials m)
 {
     private readonly Structures s = new(m);
 
-    public Campfire Camp()
+    public Campfire Camp(Site site)
     {
-        var camp = Group("camp", ground.On(ForestWorld.Camp));
+        var camp = Group("camp", ground.On(site.Place), site.Facing);
         var cloth = new Material(m.Cloth) { Name = "orange tent", Color = new Color(0.85f, 0.5f, 0.3f) };
         s.Tent(camp, "tent1", new Vector3(-6.5f, 0, 1.5f), 100f, m.Cloth);
         s.Tent(camp, "tent2", new Vector3(4.5f, 0, 6.5f), 210f, cloth);
@@ -27,9 +31,9 @@ public sealed class ForestSites(WorldGround ground, WorldMaterials m)
         return Campfire(camp);
     }
 
-    public void WoodArea()
+    public void WoodArea(Site site)
     {
-        var area = Group("woodArea", ground.On(ForestWorld.WoodArea));
+        var area = Group("woodArea", ground.On(site.Place), site.Facing);
         var log = Shapes.Cylinder(0.35f, 6f, 10);
         Visual(area, "fallenLog1", log, new Vector3(-3, 0.3f, 2), m.Bark, new Vector3(0, 30, 90));
         Visual(area, "fallenLog2", log, new Vector3(4, 0.3f, -3), m.Bark, new Vector3(0, -50, 90));
@@ -43,10 +47,10 @@ public sealed class ForestSites(WorldGround ground, WorldMaterials m)
         s.WoodPile(area, "woodStack", new Vector3(-5, 0, -4), 60f);
     }
 
-    /// <summary>A cliff of rock with the cave mouth in it, its boulder rolled into the opening.</summary>
-    public void Caves()
+    /// <summary>A cliff of rock with the dark cave mouth in it; the quests roll a boulder into it when they need one.</summary>
+    public void Caves(Site site)
     {
-        var caves = Group("caves", ground.On(ForestWorld.CaveMouth), Facing(ForestWorld.CaveMouth, ForestWorld.Camp));
+        var caves = Group("caves", ground.On(site.Place), site.Facing);
         var rock = Shapes.Sphere(1f, 12);
         var random = new Random(4);
         for (var i = 0; i < 13; i++)
@@ -68,14 +72,14 @@ public sealed class ForestSites(WorldGround ground, WorldMaterials m)
         Box(caves, "mouthLintel", new Vector3(6.2f, 1.4f, 2.2f), new Vector3(0, 4.2f, -1.2f), m.Rock);
         Box(caves, "caveDark", new Vector3(3.4f, 3.6f, 0.2f), new Vector3(0, 1.8f, -2.1f), m.Void, solid: false);
         Box(caves, "caveBack", new Vector3(3.6f, 3.6f, 0.6f), new Vector3(0, 1.8f, -2.6f), m.Rock);
-        Sphere(caves, "caveBoulder", 1.35f, new Vector3(0, 1.25f, -0.6f), m.Rock);
     }
 
-    public void Cabin()
+    public void Cabin(Site site, Site well)
     {
-        var cabin = Group("cabin", ground.On(ForestWorld.Cabin), Facing(ForestWorld.Cabin, ForestWorld.Camp));
+        var cabin = Group("cabin", ground.On(site.Place), site.Facing);
         var planks = m.Planks;
-        var house = s.Room(cabin, "cabinHouse", Vector3.Zero, 0f, new Vector3(6f, 2.8f, 5f), planks, m.Bark, litWindow: true);
+        // A door wide enough to run in through with the monster close behind.
+        var house = s.Room(cabin, "cabinHouse", Vector3.Zero, 0f, new Vector3(6f, 2.8f, 5f), planks, m.Bark, doorWidth: 2.2f, litWindow: true);
         Box(house, "chimney", new Vector3(0.7f, 1.6f, 0.7f), new Vector3(2f, 3.4f, -1.5f), m.Rock, solid: false);
         Box(house, "porch", new Vector3(6f, 0.15f, 1.8f), new Vector3(0, 0.08f, 3.4f), planks, solid: false);
         s.Telephone(house, "cabinPhone", new Vector3(1.5f, 1.45f, 2.64f), 0f);
@@ -83,35 +87,70 @@ public sealed class ForestSites(WorldGround ground, WorldMaterials m)
         Lamp(house, "cabinPorchLight", new Vector3(0.8f, 2.4f, 3.3f), new Color(1f, 0.7f, 0.35f), 1.3f, 10f);
         Visual(house, "porchBulb", Shapes.Sphere(0.09f, 8), new Vector3(0.8f, 2.55f, 2.65f), m.WarmGlow, default);
 
-        var shed = s.Room(cabin, "shed", new Vector3(8f, 0, -1f), -90f, new Vector3(3f, 2.3f, 3f), planks, m.Metal, doorWidth: 1.6f);
+        // Deep and open enough to walk in and reach the bench at the back.
+        var shed = s.Room(cabin, "shed", new Vector3(8.5f, 0, -1f), -90f, new Vector3(3.6f, 2.4f, 3.6f), planks, m.Metal, doorWidth: 2.4f);
         s.Bench(shed, "workbench", new Vector3(0, 0, -1f), 0f, new Vector3(2.2f, 0.85f, 0.6f));
         s.ToolBox(shed, "shedToolBox", new Vector3(0.3f, 0.85f, -1f), 10f);
         s.WoodPile(cabin, "woodPile", new Vector3(-5f, 0, 2.8f), 90f);
-        s.Well("oldWell", ground.On(ForestWorld.WellSite), 30f);
+        s.Well("oldWell", ground.On(well.Place), well.Facing);
     }
 
-    public void Road()
+    public void Road(Vector3[] path)
     {
         var batch = new StaticBatch();
-        s.Road("road", batch, 7f, ForestWorld.RoadPath.Select(ground.On).ToArray());
+        s.Road("road", batch, 7f, path.Select(ground.On).ToArray());
         batch.Build("roadMarkings");
-        s.Car("car", ground.On(ForestWorld.CarOnRoad), 95f, hoodUp: false);
-        var sign = Group("roadSign", ground.On(ForestWorld.CarOnRoad + new Vector3(-14, 0, 6)), 180f);
-        Box(sign, "post", new Vector3(0.1f, 2.2f, 0.1f), new Vector3(0, 1.1f, 0), m.Metal);
-        Box(sign, "plate", new Vector3(1f, 0.6f, 0.04f), new Vector3(0, 2.1f, 0), m.Paint, solid: false);
     }
 
-    public void Helipad()
+    /// <summary>
+    /// A quarry lay-by south of the road, walled in by rock on three sides, with the car parked at its far end
+    /// facing out: whatever wants to reach the car must come in through the mouth.
+    /// </summary>
+    public void LayBy(Site site, Site car)
     {
-        var pad = s.Helipad("helipad", ground.On(ForestWorld.Helipad));
+        var bay = Group("layBy", ground.On(site.Place), site.Facing);
+        var rock = Shapes.Sphere(1f, 10);
+        var random = new Random(31);
+        var half = site.Length / 2f;
+        var n = 0;
+        void Crag(Vector3 at, Vector3 size)
+        {
+            var crag = Visual(bay, $"quarryWall{n++}", rock, at + new Vector3(0, size.Y * 0.45f, 0), m.Rock, new Vector3(0, random.NextSingle() * 180f, 0));
+            crag.Transform.LocalScale = size;
+            crag.AddComponent<Engine.Physics.BoxCollider>().Size = new Vector3(1.45f);
+        }
+        // The walls run from the mouth (local -Z, by the road) to the far end and close it.
+        for (var side = -1; side <= 1; side += 2)
+        {
+            for (var z = -half + 2f; z <= half + 1f; z += 3f)
+            {
+                Crag(new Vector3(side * (5.6f + random.NextSingle() * 0.6f), 0, z), new Vector3(3.4f, 5f + random.NextSingle() * 3f, 3.6f));
+            }
+        }
+        for (var x = -4.5f; x <= 4.5f; x += 3f)
+        {
+            Crag(new Vector3(x, 0, half + 3f), new Vector3(3.6f, 6f + random.NextSingle() * 2f, 3.4f));
+        }
+        var gravel = new Material(m.Asphalt) { Name = "gravel", Color = new Color(0.55f, 0.52f, 0.48f) };
+        Box(bay, "quarryGravel", new Vector3(8f, 0.04f, site.Length + 4f), new Vector3(0, 0.02f, 0), gravel, solid: false);
+        var sign = Group("quarrySign", new Vector3(-6.5f, 0, -half - 3f), 180f, bay);
+        Box(sign, "post", new Vector3(0.1f, 2.2f, 0.1f), new Vector3(0, 1.1f, 0), m.Metal);
+        Box(sign, "plate", new Vector3(1f, 0.6f, 0.04f), new Vector3(0, 2.1f, 0), m.Paint, solid: false);
+        Lamp(bay, "quarryLamp", new Vector3(3.5f, 3.2f, half - 4f), new Color(1f, 0.75f, 0.45f), 1.2f, 12f);
+        s.Car("car", ground.On(car.Place), car.Facing, hoodUp: false);
+    }
+
+    public void Helipad(Site site)
+    {
+        var pad = s.Helipad("helipad", ground.On(site.Place));
         Box(pad, "windsockPole", new Vector3(0.1f, 4f, 0.1f), new Vector3(11f, 2f, 0), m.Metal);
         Cylinder(pad, "windsock", 0.25f, 1.4f, new Vector3(11.6f, 3.8f, 0), m.RedGlow, solid: false, euler: new Vector3(0, 0, 80));
     }
 
     /// <summary>What is left of the friends' camp: a torn tent, a dead fire and their things strewn about.</summary>
-    public void FriendsCamp()
+    public void FriendsCamp(Site site)
     {
-        var camp = Group("friendsCamp", ground.On(ForestWorld.FriendsCamp), 40f);
+        var camp = Group("friendsCamp", ground.On(site.Place), site.Facing);
         var torn = new Material(m.Cloth) { Name = "torn tent", Color = new Color(0.5f, 0.55f, 0.7f) };
         s.Tent(camp, "collapsedTent", new Vector3(-2.5f, -0.5f, 1f), 70f, torn, tilt: 18f);
         for (var i = 0; i < 7; i++)
@@ -122,6 +161,14 @@ public sealed class ForestSites(WorldGround ground, WorldMaterials m)
         Visual(camp, "ashes", Shapes.Cylinder(0.5f, 0.04f, 10), new Vector3(2f, 0.02f, 0), m.Void, default);
         Box(camp, "backpack", new Vector3(0.4f, 0.55f, 0.25f), new Vector3(0.5f, 0.2f, 3f), m.CarPaint, solid: false, euler: new Vector3(80, 30, 0));
         Box(camp, "sleepingBag", new Vector3(0.8f, 0.15f, 2f), new Vector3(3.5f, 0.08f, 2.5f), torn, solid: false, euler: new Vector3(0, 25, 0));
+    }
+
+    /// <summary>A small clearing on the path to the cabin: a fallen trunk to sit on and an old stump.</summary>
+    public void KeysClearing(Site site)
+    {
+        var clearing = Group("keysClearing", ground.On(site.Place), site.Facing);
+        Cylinder(clearing, "sittingLog", 0.3f, 3.4f, new Vector3(-2f, 0.3f, 1.5f), m.Bark, solid: true, euler: new Vector3(0, 70, 90));
+        Cylinder(clearing, "oldStump", 0.45f, 0.6f, new Vector3(2.2f, 0.3f, -1f), m.Bark);
     }
 
     private Campfire Campfire(GameObject camp)
@@ -143,6 +190,9 @@ public sealed class ForestSites(WorldGround ground, WorldMaterials m)
         var embers = Fire(root, "embers", 20f, 0.6f, 0.3f, 0.35f, new Color(1f, 0.3f, 0.05f));
         var smoke = Fire(root, "smoke", 8f, 3f, 0.8f, 0.9f, new Color(0.2f, 0.2f, 0.22f, 0.4f));
         var sparks = Fire(root, "sparks", 12f, 1.2f, 2.2f, 0.06f, new Color(1f, 0.8f, 0.4f));
+        // A fire that breathes: the light wavers and the flames swell and flare.
+        light.GameObject.AddComponent<flickering>();
+        flames.GameObject.AddComponent<fire_wiggle>();
         return new Campfire(light, flames, embers, smoke, sparks);
     }
 

@@ -11,6 +11,7 @@ using DreadTrail.Game.Level;
 using DreadTrail.Game.Monster;
 using DreadTrail.Game.Player;
 using DreadTrail.Game.Progress;
+using DreadTrail.Game.Scenes.Quests;
 
 namespace DreadTrail.Game.Scenes.Level;
 
@@ -29,9 +30,9 @@ public static class LevelSceneBuilder
 
         var controller = new GameObject("gameplay").AddComponent<gameplay>();
         controller.RewardLevel = QuestReward;
-        controller.hints = LevelTexts.Hints.ToList();
-        controller.initialObjectives = LevelTexts.Objectives.ToList();
-        controller.loadingHints = LevelTexts.LoadingHints.ToList();
+        controller.hints = QuestBook.All.Select(q => q.Hint).ToList();
+        controller.initialObjectives = QuestBook.All.Select(q => q.Objectives).ToList();
+        controller.loadingHints = LoadingHints.All.ToList();
         AddSounds(controller);
 
         controller.clown = MonsterRig.Build(landmarks);
@@ -41,27 +42,21 @@ public static class LevelSceneBuilder
         controller.cinematicCam2 = landmarks.SecondShot == null ? null : CinematicCamera("cinematicCam2", landmarks.SecondShot);
         controller.cinematicCam3 = landmarks.ThirdShot == null ? null : CinematicCamera("cinematicCam3", landmarks.ThirdShot);
 
-        controller.objectives = landmarks.Objectives.ToList();
+        controller.objectives = LandmarkKit.ObjectiveGroups().ToList();
         controller.level3pos = landmarks.Level3Pos;
         controller.level8pos = landmarks.Level8Pos;
         controller.well = landmarks.Well;
         controller.wellNav = landmarks.WellNav;
-        controller.footStepsOut = landmarks.FootStepsOut;
-        controller.footstepsToWood = landmarks.FootstepsToWood;
-        controller.footStepsIn = landmarks.FootStepsIn;
-        controller.footstepsToCave = landmarks.FootstepsToCave;
-        controller.explosions = new GameObject("explosions");
-        controller.explosions.SetActive(false);
 
         LevelUi.Build(controller);
         // The player's own controls go on the level's HUD.
         PlayerRig.Build(landmarks, controller);
-        if (landmarks.Campfire != null)
-        {
-            // The first quest's opening lets the fire die as the shot ends; skipping does the same at once.
-            AddCampfireNarration(controller.cinematicCam, landmarks.Campfire);
-            landmarks.MainShot.Event(landmarks.MainShot.Length - 6f, nameof(level1Cinematic.cinematicCompleted));
-        }
+        var player = controller.player.GetComponent<c>()!;
+        var level = Prefs.GetInt(PrefKeys.LevelNo);
+        QuestBuilder.Build(world.Quests.FirstOrDefault(q => q.Level == level) ?? new Quest(level, "", "", []), landmarks, controller, player);
+        // The quest's first task is on screen from the start of play.
+        player.hint.Text = QuestBook.ForLevel(level)?.Hint ?? string.Empty;
+        Narrations.Build(controller, landmarks);
     }
 
     private static GameObject CinematicCamera(string name, AnimationClip shot)
@@ -91,21 +86,5 @@ public static class LevelSceneBuilder
         controller.hint = SoundLibrary.Get(SoundId.Hint);
         controller.success = SoundLibrary.Get(SoundId.Success);
         controller.click = SoundLibrary.Get(SoundId.ButtonClick);
-    }
-
-    private static void AddCampfireNarration(GameObject camera, Campfire fire)
-    {
-        var canvas = Ui.UiKit.Canvas("narrationCanvas", 15);
-        var panel = Ui.UiKit.Group(canvas, "narrationPanel");
-        panel.SetActive(false);
-        var text = Ui.UiKit.Text(panel, "narrationText", "", Ui.UiKit.Bottom, new Vector2(0, 120), new Vector2(1000, 70), 34);
-        var narration = camera.AddComponent<level1Cinematic>();
-        narration.light1 = fire.Light;
-        narration.fire1 = fire.Flames;
-        narration.fire2 = fire.Embers;
-        narration.fire3 = fire.Smoke;
-        narration.fire4 = fire.Sparks;
-        narration.text = text;
-        narration.panel = panel;
     }
 }

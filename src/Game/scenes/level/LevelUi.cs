@@ -177,7 +177,7 @@ public static class LevelUi
         g.loadingPanel = loading;
         Text(loading, "loadingTitle", "LOADING", Center, new Vector2(0, 60), new Vector2(600, 80), 50, bold: true);
         g.loadingImg = FillBar(loading, "loadingImg", Center, new Vector2(0, -20), new Vector2(640, 22));
-        Text(loading, "loadingHint", LevelTexts.LoadingHints[0], Bottom, new Vector2(0, 80), new Vector2(1000, 60), 24, color: new Color(0.7f, 0.68f, 0.62f));
+        Text(loading, "loadingHint", LoadingHints.All[0], Bottom, new Vector2(0, 80), new Vector2(1000, 60), 24, color: new Color(0.7f, 0.68f, 0.62f));
 
         var adCanvas = Canvas("adOverlayCanvas", 60);
         var ad = Screen(adCanvas, "loadingAd", new Color(0, 0, 0, 0.75f));

@@ -10,8 +10,7 @@ using DreadTrail.Game.Monster;
 namespace DreadTrail.Game.Scenes.Level;
 
 /// <summary>
-/// The monster of a level scene: its body, brain, agent, voice and head, and the things along the quest paths that
-/// give the player away to it (the noise props) or lead the player on (the footstep trails' triggers).
+/// The monster of a level scene: its body, brain, agent, voice and head.
 /// </summary>
 public static class MonsterRig
 {
@@ -62,9 +61,6 @@ public static class MonsterRig
         brain.steps = StepClips();
         brain.vorrin = new List<AudioClip> { SoundLibrary.Get(SoundId.CreatureCall), SoundLibrary.Get(SoundId.ChaseLoop) };
         brain.punchClip = SoundLibrary.Get(SoundId.Blow);
-
-        NoiseProps.Build(landmarks);
-        TrailTriggers.Build(landmarks);
         return clown;
     }
 

@@ -10,7 +10,7 @@ using DreadTrail.Game.Monster;
 namespace DreadTrail.Game.Scenes.Level;
 
 /// <summary>
-/// Junk left along the quest paths: cans and bottles that clatter when run into (type 1), a bucket and a bicycle
+/// Junk left along the quest trails: cans and bottles that clatter when run into (type 1), a bucket and a bicycle
 /// that go over at any touch (type 0). Each one set off brings the monster running.
 /// </summary>
 public static class NoiseProps
@@ -39,22 +39,20 @@ public static class NoiseProps
         (0.85f, Kind.Bicycle, -1.4f),
     };
 
-    public static void Build(WorldLandmarks landmarks)
+    /// <summary>Props beside a trail, where a runner following it would kick them.</summary>
+    public static void Along(GameObject trail)
     {
-        var root = new GameObject("noiseProps");
-        foreach (var trail in new[] { landmarks.FootStepsOut, landmarks.FootstepsToWood, landmarks.FootStepsIn, landmarks.FootstepsToCave })
+        var markers = trail.Transform.Children.Where(t => t.GetComponent<footStepsController>() == null).ToList();
+        if (markers.Count < 2)
         {
-            var markers = trail.Transform.Children.Where(t => t.GetComponent<footStepsController>() == null).ToList();
-            if (markers.Count < 2)
-            {
-                continue;
-            }
-            foreach (var (along, kind, side) in Layout)
-            {
-                var marker = markers[(int)(along * (markers.Count - 1))];
-                var prop = Prop(kind, marker.Position + marker.Right * side, marker.EulerAngles.Y + 35f * side);
-                prop.Transform.SetParent(root.Transform, worldPositionStays: true);
-            }
+            return;
+        }
+        var root = new GameObject(trail.Name + "_noiseProps");
+        foreach (var (along, kind, side) in Layout)
+        {
+            var marker = markers[(int)(along * (markers.Count - 1))];
+            var prop = Prop(kind, marker.Position + marker.Right * side, marker.EulerAngles.Y + 35f * side);
+            prop.Transform.SetParent(root.Transform, worldPositionStays: true);
         }
     }
 

@@ -49,6 +49,14 @@ public static class PlayerHud
         controller.sprintButtonImg.Picture = controller.sprintSprite[0];
         Text(sprint.GameObject, "sprintLabel", "RUN", Center, Vector2.Zero, new Vector2(110, 40), 24, bold: true);
         Bind(sprint, Key.LeftShift);
+        // The prompt to run, lit by the quest step that sets the monster on the player; the first sprint puts it out.
+        var runCircle = Child(sprint.GameObject, "runCircles");
+        RectTransform.Of(runCircle).Place(Center, Vector2.Zero, new Vector2(150, 150));
+        var runRing = runCircle.AddComponent<Image>();
+        runRing.Picture = PlayerIcons.Ring("runCircles", new Color(0.9f, 0.2f, 0.12f, 0.95f));
+        runRing.RaycastTarget = false;
+        runCircle.SetActive(false);
+        controller.runCircles = runCircle;
 
         var jump = Button(panel, "jumpButton", "JUMP", BottomRight, new Vector2(-130, 190), new Vector2(110, 110), relay.jump);
         Bind(jump, Key.Space);

@@ -22,7 +22,7 @@ public static class PlayerRig
     public static readonly Vector3 EyePosition = new(0, 1.38f, 0.15f);
 
     /// <summary>The player's own layer, left out of the ground check and the interaction ray.</summary>
-    public const int PlayerLayer = 8;
+    public const int PlayerLayer = GameLayers.Player;
 
     public const float WalkSpeed = 3.2f;
     public const float JumpForce = 260f;
@@ -78,7 +78,8 @@ public static class PlayerRig
         c.capsCo = capsule;
         c.fall = fall;
         c.ground = ~(1 << PlayerLayer);
-        c.playerLayer = ~(1 << PlayerLayer);
+        // The crosshair finds quest objects through the trigger volumes that often surround them.
+        c.playerLayer = ~((1 << PlayerLayer) | (1 << GameLayers.Volumes));
         c.grounCheck = feet.Transform;
         c.cameraT = camera.Transform;
         c.hands = PlayerHands.Build(handsNode.Transform);

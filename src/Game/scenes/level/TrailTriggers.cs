@@ -16,21 +16,13 @@ public static class TrailTriggers
 
     public static readonly Vector3 Size = new(3f, 2.5f, 3f);
 
-    public static void Build(WorldLandmarks landmarks)
-    {
-        foreach (var trail in new[] { landmarks.FootStepsOut, landmarks.FootstepsToWood, landmarks.FootStepsIn, landmarks.FootstepsToCave })
-        {
-            Build(trail);
-        }
-    }
-
     public static void Build(GameObject trail)
     {
         var markers = trail.Transform.Children.Select(t => t.GameObject).ToList();
         for (var i = Spacing - 1; i < markers.Count + Spacing - 1; i += Spacing)
         {
             var index = Math.Min(i, markers.Count - 1);
-            var go = new GameObject($"{trail.Name}_trigger{index}");
+            var go = new GameObject($"{trail.Name}_trigger{index}") { Layer = GameLayers.Volumes };
             go.Transform.SetParent(trail.Transform, worldPositionStays: false);
             go.Transform.Position = markers[index].Transform.Position + new Vector3(0, Size.Y / 2f, 0);
             var volume = go.AddComponent<BoxCollider>();

@@ -10,7 +10,8 @@ namespace DreadTrail.Game.Scenes.Props;
 /// </summary>
 public sealed class Blast : Component
 {
-    public Light flash = null!;
+    /// <summary>The flash of light, if the blast has one (a dust cloud has none).</summary>
+    public Light? flash;
     public float flashIntensity = 8f;
     public float flashSeconds = 1.1f;
     public AudioSource bang = null!;
@@ -22,8 +23,11 @@ public sealed class Blast : Component
     protected override void OnEnable()
     {
         elapsed = 0f;
-        flash.Intensity = flashIntensity;
-        flash.Enabled = true;
+        if (flash != null)
+        {
+            flash.Intensity = flashIntensity;
+            flash.Enabled = true;
+        }
         foreach (var (system, count) in bursts)
         {
             system.Emit(count);
@@ -39,15 +43,9 @@ public sealed class Blast : Component
     protected override void Update()
     {
         elapsed += Time.deltaTime;
-        var left = 1f - elapsed / flashSeconds;
-        if (left > 0f)
+        if (flash != null)
         {
-            flash.Intensity = flashIntensity * left * left;
-        }
-        else if (flash.Enabled)
-        {
-            flash.Intensity = 0f;
-            flash.Enabled = false;
+            Fade(flash);
         }
         foreach (var (system, seconds) in lingering)
         {
@@ -55,6 +53,20 @@ public sealed class Blast : Component
             {
                 system.Stop();
             }
+        }
+    }
+
+    private void Fade(Light light)
+    {
+        var left = 1f - elapsed / flashSeconds;
+        if (left > 0f)
+        {
+            light.Intensity = flashIntensity * left * left;
+        }
+        else if (light.Enabled)
+        {
+            light.Intensity = 0f;
+            light.Enabled = false;
         }
     }
 }

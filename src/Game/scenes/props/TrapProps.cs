@@ -51,6 +51,7 @@ public sealed class TrapProps(PropMaterials m)
         }
         Rod(root, "wireLine", new Vector3(-end, WireHeight, 0), new Vector3(end, WireHeight, 0), 0.004f, m.Steel);
         var wire = Group(aiBehaviour.WireName, new Vector3(0, WireHeight, 0), 0f, root);
+        wire.Layer = Level.GameLayers.Volumes;
         var box = wire.AddComponent<BoxCollider>();
         box.Size = new Vector3(length, 0.7f, 0.3f);
         box.IsTrigger = true;

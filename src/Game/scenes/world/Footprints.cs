@@ -16,11 +16,11 @@ public static class Footprints
         new Vector2(-0.04f, -0.04f), new Vector2(-0.045f, -0.12f),
     }.Select(p => p * 1.3f).ToArray(), 0.012f));
 
-    public static void Lay(GameObject trail, WorldGround ground, Material material)
+    public static void Lay(GameObject trail, Func<Vector3, Vector3> onGround, Material material)
     {
         foreach (var step in trail.Transform.Children)
         {
-            step.Position = ground.On(step.Position);
+            step.Position = onGround(step.Position);
             var print = new GameObject($"{step.GameObject.Name}_print");
             print.Transform.SetParent(step, worldPositionStays: false);
             print.Transform.LocalPosition = new Vector3(0f, 0.005f, 0f);

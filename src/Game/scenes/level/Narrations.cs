@@ -1,0 +1,60 @@
+using System.Numerics;
+using DreadTrail.Engine.Audio;
+using DreadTrail.Engine.Core;
+using DreadTrail.Engine.UI;
+using DreadTrail.Game.Level;
+using DreadTrail.Game.Scenes.Quests;
+using static DreadTrail.Game.Scenes.Ui.UiKit;
+
+namespace DreadTrail.Game.Scenes.Level;
+
+/// <summary>
+/// The narrated openings: the dying camp fire on the first shot, the empty tents on the second and the noise from
+/// the caves on the third, each on its shot's camera with its lines timed by events on the shot.
+/// </summary>
+public static class Narrations
+{
+    /// <summary>Seconds before the end of the first shot at which the fire goes out.</summary>
+    public const float FireDiesBeforeEnd = 6f;
+
+    public static void Build(gameplay controller, WorldLandmarks world)
+    {
+        var canvas = Canvas("narrationCanvas", 15);
+        var panel = Group(canvas, "narrationPanel");
+        panel.SetActive(false);
+        var text = Text(panel, "narrationText", "", Bottom, new Vector2(0, 120), new Vector2(1000, 70), 34);
+
+        if (world.Campfire is { } fire)
+        {
+            var dying = controller.cinematicCam.AddComponent<level1Cinematic>();
+            dying.light1 = fire.Light;
+            dying.fire1 = fire.Flames;
+            dying.fire2 = fire.Embers;
+            dying.fire3 = fire.Smoke;
+            dying.fire4 = fire.Sparks;
+            Lines(dying, text, panel);
+            world.MainShot.Event(world.MainShot.Length - FireDiesBeforeEnd, nameof(level1Cinematic.cinematicCompleted));
+        }
+        if (controller.cinematicCam2 is { } tents && world.SecondShot is { } tentsShot)
+        {
+            Lines(tents.AddComponent<cinematicLevel2>(), text, panel);
+            tentsShot.Event(tentsShot.Length / 2f, nameof(cinematicLevel2.nextText));
+        }
+        if (controller.cinematicCam3 is { } caves && world.ThirdShot is { } cavesShot && world.StartRotation is { } facing)
+        {
+            var rumble = caves.AddComponent<AudioSource>();
+            rumble.Clip = QuestSounds.Get(QuestSound.RockFall);
+            var noise = caves.AddComponent<cinematicLevel3>();
+            noise.startRotation = facing;
+            Lines(noise, text, panel);
+            cavesShot.Event(0.4f, nameof(cinematicLevel3.playSound));
+            cavesShot.Event(cavesShot.Length * 0.55f, nameof(cinematicLevel3.changeText));
+        }
+    }
+
+    private static void Lines(Narration narration, Label text, GameObject panel)
+    {
+        narration.text = text;
+        narration.panel = panel;
+    }
+}

@@ -1,0 +1,28 @@
+namespace DreadTrail.Game.Scenes.Quests;
+
+/// <summary>What a quest row looks like; items without one look like what their name says.</summary>
+public enum PropLook
+{
+    None,
+    Firewood,
+    Wallet,
+    Keys,
+    ToolBox,
+    Pliers,
+    Telephone,
+    BrokenTelephone,
+    Crowbar,
+    Boulder,
+    Dynamite,
+    WireRoll,
+    FlareGun,
+    WoodLog,
+    Charge,
+    Tripwire,
+    Explosion,
+    DustBurst,
+    Flare,
+    Remains,
+    Helicopter,
+    Ring,
+}

@@ -1,0 +1,71 @@
+using System.Text.Json;
+using DreadTrail.Engine.Hosting;
+using DreadTrail.Game.Bot;
+using DreadTrail.Game.Level;
+using DreadTrail.Game.Monster;
+using DreadTrail.Game.Scenes;
+using DreadTrail.Game.Tests.Cli;
+
+namespace DreadTrail.Game.Tests.Bot;
+
+/// <summary>The forest's eight quests, played by the game's own bot the way a player plays them, from a fresh save at each.</summary>
+public class QuestPlayTests : IDisposable
+{
+    private const double QuarterHour = 15 * 60;
+
+    private readonly string folder = Directory.CreateTempSubdirectory("dt-quests-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    public void The_bot_clears_the_quest_within_a_quarter_of_an_hour(int levelNo)
+    {
+        using var game = GameHarness.Start(BuildIndex.Forest, GameHarness.Store(("LevelNo", levelNo)), new HeadlessOptions { Seed = levelNo + 1 });
+        var bot = new PlayBot(game.Runtime, GoalPicker.Standard());
+        var cleared = $"Event_LevelClear {levelNo + 1}";
+        var monsterOut = false;
+        aiBehaviour? monster = null;
+        for (var frame = 0; frame < HeadlessHost.FramesFor(QuarterHour) && !game.Events.Contains(cleared); frame++)
+        {
+            bot.BeforeFrame();
+            game.Step();
+            // A restart after a second catch brings a new scene with a new monster.
+            if (monster is null or { IsDestroyed: true })
+            {
+                monster = game.Find<gameplay>().clown.GetComponent<aiBehaviour>();
+            }
+            monsterOut |= monster is { IsActiveAndEnabled: true, state: not State.standingIdle };
+        }
+
+        Assert.Contains(cleared, game.Events);
+        Assert.Equal(levelNo + 1, game.Prefs.GetInt("LevelNo"));
+        Assert.DoesNotContain(game.Errors, _ => true);
+        // The first quest keeps its monster away after the opening; every other one sets it loose.
+        Assert.Equal(levelNo != 0, monsterOut);
+    }
+
+    [Fact]
+    public void From_a_fresh_store_the_bot_plays_the_whole_season_through_the_next_quest_button()
+    {
+        var prefs = Path.Combine(folder, "prefs.json");
+        var dump = Path.Combine(folder, "state.json");
+        var (exit, _, err) = CommandLineRun.In(folder, ["--headless", "--scene", "2", "--set", "LevelNo=0", "--bot", "--prefs", prefs, "--dump-state", dump]);
+
+        Assert.Equal(0, exit);
+        Assert.Equal("", err);
+        using var state = JsonDocument.Parse(File.ReadAllText(dump));
+        var events = state.RootElement.GetProperty("analytics").EnumerateArray().Select(e => e.GetProperty("event").GetString()!).ToList();
+        Assert.Equal(Enumerable.Range(1, 8).Select(n => $"Event_LevelClear {n}"), events.Where(e => e.StartsWith("Event_LevelClear", StringComparison.Ordinal)));
+        Assert.Equal(8, state.RootElement.GetProperty("preferences").GetProperty("LevelNo").GetProperty("value").GetInt32());
+        var log = state.RootElement.GetProperty("log").EnumerateArray().Select(l => l.GetProperty("text").GetString()!).ToList();
+        Assert.Equal("Bot: the season is over; nothing left to do", log.Last(l => l.StartsWith("Bot: ", StringComparison.Ordinal)));
+    }
+}
