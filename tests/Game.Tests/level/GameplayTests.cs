@@ -37,6 +37,23 @@ public class GameplayTests
         game.Step();
     }
 
+    /// <summary>Both seasons done (16), or a hand-edited number: no quest to play, so back to the menu, which knows what to offer.</summary>
+    [Theory]
+    [InlineData(BuildIndex.Forest, 16)]
+    [InlineData(BuildIndex.Desert, 16)]
+    [InlineData(BuildIndex.Forest, 99)]
+    public void ALevelNumberWithNoQuestGoesBackToTheMenuAndKeepsTheSave(int buildIndex, int levelNo)
+    {
+        var store = GameHarness.Store(SavedPlace.Append(("LevelNo", levelNo)).Append(("orbs", 120)).ToArray());
+        using var game = GameHarness.Start(buildIndex, store);
+        game.StepSeconds(1);
+        Assert.Empty(game.Errors);
+        Assert.Contains(game.Log, l => l.Text.Contains($"\"LevelNo\" {levelNo} has no quest", StringComparison.Ordinal));
+        Assert.Equal(BuildIndex.MainMenu, game.Runtime.Scenes.Active.BuildIndex);
+        Assert.Equal(levelNo, game.Prefs.GetInt("LevelNo"));
+        Assert.Equal(120, game.Prefs.GetInt("orbs"));
+    }
+
     [Theory]
     [InlineData(0, false)]
     [InlineData(1, false)]

@@ -5,6 +5,7 @@ using DreadTrail.Engine.Physics;
 using DreadTrail.Engine.Rendering;
 using DreadTrail.Game.Level;
 using DreadTrail.Game.Scenes;
+using DreadTrail.Game.Scenes.Forest;
 using DreadTrail.Game.Scenes.World;
 
 namespace DreadTrail.Game.Tests.Worlds;
@@ -225,6 +226,28 @@ public class WorldSceneTests
     }
 
     [Fact]
+    public void The_forest_hides_orbs_one_to_twelve_off_the_quest_trails_where_a_player_can_walk_to_them()
+    {
+        using var game = Level(BuildIndex.Forest, 0);
+        game.Step();
+        var orbs = SceneObjects.FindObjectsOfType<orbsCollect>();
+        Assert.Equal(Enumerable.Range(0, 12), orbs.Select(o => o.index).Order());
+        var trails = Scenes.Quests.ForestQuests.All.SelectMany(q => q.Trails)
+            .Select(t => t.Points.Where(a => ForestWorld.Sites.TryGet(a.At, out _)).Select(a => ForestWorld.Sites[a.At].At(a.Offset)).ToArray())
+            .ToList();
+        var start = game.Find<gameplay>().player.Transform.Position;
+        var path = new NavMeshPath();
+        foreach (var orb in orbs)
+        {
+            var at = orb.Transform.Position;
+            Assert.True(NavMesh.SamplePosition(at, out var near, 1.5f), $"orb {orb.index + 1} is not by walkable ground");
+            Assert.True(NavMesh.CalculatePath(start, near.Position, path) && path.Status == NavMeshPathStatus.Complete, $"orb {orb.index + 1} cannot be walked to");
+            var offRoute = trails.Min(points => points.Zip(points.Skip(1), (a, b) => DistanceToSegment(at, a, b)).DefaultIfEmpty(float.MaxValue).Min());
+            Assert.True(offRoute >= 5f, $"orb {orb.index + 1} lies {offRoute:0.0} m from a quest trail");
+        }
+    }
+
+    [Fact]
     public void The_campfire_lights_the_camp_with_its_four_fires()
     {
         using var game = Level(BuildIndex.Forest, 3);
@@ -243,6 +266,14 @@ public class WorldSceneTests
     {
         var terrain = SceneObjects.FindObjectOfType<TerrainCollider>()!;
         return new Vector3(x, terrain.SampleHeight(new Vector3(x, 0, z)), z);
+    }
+
+    private static float DistanceToSegment(Vector3 p, Vector3 a, Vector3 b)
+    {
+        var ab = new Vector2(b.X - a.X, b.Z - a.Z);
+        var ap = new Vector2(p.X - a.X, p.Z - a.Z);
+        var t = Math.Clamp(Vector2.Dot(ap, ab) / MathF.Max(ab.LengthSquared(), 1e-6f), 0f, 1f);
+        return (ap - ab * t).Length();
     }
 
     private static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();

@@ -50,7 +50,7 @@ public sealed class ForestWorld : ILevelWorld
         new Site("patrol7", new(95, 0, 140), Flat: 0f, KeepOut: 5f),
         // The orbs, off the main routes; "orbN" keeps the found flag of orb N.
         new Site("orb1", Cabin + new Vector3(-7, 0, -9), Flat: 0f, KeepOut: 2.5f),
-        new Site("orb2", Caves + new Vector3(-15, 0, 3), Flat: 0f, KeepOut: 2.5f),
+        new Site("orb2", Caves + new Vector3(9.3f, 0, -11.2f), Flat: 0f, KeepOut: 2.5f),
         new Site("orb3", new(-163, 0, 136), Flat: 0f, KeepOut: 2.5f),
         new Site("orb4", Helipad + new Vector3(12, 0, 4), Flat: 0f, KeepOut: 2.5f),
         new Site("orb5", new(-118, 0, 58), Flat: 0f, KeepOut: 2.5f),
@@ -58,7 +58,7 @@ public sealed class ForestWorld : ILevelWorld
         new Site("orb7", new(22, 0, 168), Flat: 0f, KeepOut: 2.5f),
         new Site("orb8", new(-168, 0, -118), Flat: 0f, KeepOut: 2.5f),
         new Site("orb9", Cabin + new Vector3(18, 0, -20), Flat: 0f, KeepOut: 2.5f),
-        new Site("orb10", new(-9, 0, 12), Flat: 0f, KeepOut: 2.5f),
+        new Site("orb10", new(12, 0, -6), Flat: 0f, KeepOut: 2.5f),
         new Site("orb11", new(40, 0, -179), Flat: 0f, KeepOut: 2.5f),
         new Site("orb12", new(-74, 0, 57), Flat: 0f, KeepOut: 2.5f));
 

@@ -136,7 +136,7 @@ public sealed class QuestBuilder
         QuestSounds.Give(used);
         if (step.Ring)
         {
-            var ring = looks.Make(PropLook.Ring, name + "Ring");
+            var ring = looks.Ring(name + "Ring", go);
             ring.Transform.SetParent(go.Transform, worldPositionStays: false);
             used.rings = ring;
         }

@@ -1,5 +1,6 @@
 using DreadTrail.Engine.Core;
 using System.Numerics;
+using DreadTrail.Engine.Physics;
 using DreadTrail.Game.Scenes.Props;
 using DreadTrail.Game.Scenes.World;
 
@@ -10,6 +11,9 @@ public sealed class QuestLooks(WorldMaterials world)
 {
     /// <summary>The width of the road the trip wire is strung across.</summary>
     public const float WireLength = 11.5f;
+
+    private const float SmallestRing = 0.35f;
+    private const float LooseRing = 0.7f;
 
     private readonly PropMaterials m = new(world);
     private QuestItems Items => new(m);
@@ -59,12 +63,21 @@ public sealed class QuestLooks(WorldMaterials world)
             PropLook.DustBurst => DustCloud.Build(name, QuestSounds.Get(QuestSound.RockFall)),
             PropLook.Flare => new Flare(m).Build(),
             PropLook.Remains => new Remains(m).Build(),
-            PropLook.Ring => Marks.Ring(0.7f),
+            PropLook.Ring => Marks.Ring(LooseRing),
             PropLook.Helicopter => Landing(),
             _ => throw new ArgumentOutOfRangeException(nameof(look), look, "This look has no prop."),
         };
         go.Name = name;
         return go;
+    }
+
+    /// <summary>A ring just wider than the thing it marks, so it hugs a wallet on the ground and stays on a workbench.</summary>
+    public GameObject Ring(string name, GameObject around)
+    {
+        var size = around.GetComponent<BoxCollider>()?.Size ?? Vector3.One;
+        var ring = Marks.Ring(MathF.Max(MathF.Max(size.X, size.Z) / 2f + 0.2f, SmallestRing));
+        ring.Name = name;
+        return ring;
     }
 
     /// <summary>The telephone with its line cut: no cord, and nothing for the crosshair to find, mounted as the whole one is.</summary>
