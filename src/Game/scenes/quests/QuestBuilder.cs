@@ -71,7 +71,7 @@ public sealed class QuestBuilder
             Wire(step);
         }
         QuestTrails.Hand(quest, objects, level, player);
-        level.explosions = quest.Explosions != null ? objects[quest.Explosions] : Switched(new GameObject("explosions"), on: false);
+        level.explosions = quest.Explosions != null ? objects[quest.Explosions] : NoExplosions();
         if (quest.PlayerTurn is { } turn)
         {
             var (at, yaw) = anchors.Resolve(turn, "the player's turn");
@@ -101,16 +101,11 @@ public sealed class QuestBuilder
             StepKind.Prop => Prop(step),
             StepKind.Volume => Volume(step),
             StepKind.Camera => Camera(step),
+            StepKind.Timer => Timer(step),
             _ => new GameObject(step.Id),
         };
         go.Transform.Position = at;
         go.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
-        if (step.Kind == StepKind.Timer)
-        {
-            var timer = go.AddComponent<countdown>();
-            timer.type = step.TimerType;
-            timer.delay = step.Delay;
-        }
         if (step.Kind == StepKind.Camera)
         {
             var (target, _) = anchors.Resolve(step.LookAt!.Value, step + "'s view");
@@ -166,6 +161,15 @@ public sealed class QuestBuilder
         return go;
     }
 
+    private static GameObject Timer(QuestStep step)
+    {
+        var go = new GameObject(step.Id);
+        var timer = go.AddComponent<countdown>();
+        timer.type = step.TimerType;
+        timer.delay = step.Delay;
+        return go;
+    }
+
     private static GameObject Camera(QuestStep step)
     {
         var go = new GameObject(step.Id);
@@ -199,7 +203,10 @@ public sealed class QuestBuilder
                     trigger.nextObj = Link(step.NextObj)!;
                     trigger.explosion = Link(step.Explosion);
                     trigger.rotationTarget = Link(step.RotationTarget);
-                    trigger.runCircle = step.RunCircle ? player.runCircles! : null!;
+                    if (step.RunCircle)
+                    {
+                        trigger.runCircle = player.runCircles!;
+                    }
                     trigger.level3 = step.Level3;
                     trigger.flip = step.Flip is { } flip ? QuestSounds.Get(flip) : null;
                 }
@@ -225,9 +232,11 @@ public sealed class QuestBuilder
         fire.navCanvas = player.navPanel;
     }
 
-    private static GameObject Switched(GameObject go, bool on)
+    /// <summary>A quest without a trap still gives the level controller an object to put out.</summary>
+    private static GameObject NoExplosions()
     {
-        go.SetActive(on);
+        var go = new GameObject("explosions");
+        go.SetActive(false);
         return go;
     }
 }
