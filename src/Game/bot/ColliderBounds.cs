@@ -44,17 +44,20 @@ internal static class ColliderBounds
     public static bool HasTriggerVolume(GameObject go) => go.GetComponents<Collider>().Any(c => c.IsTrigger && c.Enabled);
 
     /// <summary>
-    /// Whether a point stands within a collider's shape seen from above, in the collider's own turn: the box around a
-    /// turned volume is larger than the volume, and standing in its corners sets nothing off.
+    /// Whether a body standing at <paramref name="feet"/>, <paramref name="height"/> tall, is within a collider's shape,
+    /// in the collider's own turn: the box around a turned volume is larger than the volume, and standing in its corners
+    /// sets nothing off; nor does standing under a volume that is still coming down from the sky.
     /// </summary>
-    public static bool HoldsFlat(Collider collider, Vector3 point)
+    public static bool Holds(Collider collider, Vector3 feet, float height)
     {
-        var local = collider.Transform.InverseTransformPoint(point) - collider.Center;
+        var low = collider.Transform.InverseTransformPoint(feet) - collider.Center;
+        var high = collider.Transform.InverseTransformPoint(feet + new Vector3(0f, height, 0f)) - collider.Center;
         return collider switch
         {
-            BoxCollider box => MathF.Abs(local.X) <= box.Size.X / 2f && MathF.Abs(local.Z) <= box.Size.Z / 2f,
-            SphereCollider sphere => new Vector2(local.X, local.Z).Length() <= sphere.Radius,
-            _ => Of(collider) is { } bounds && FlatGap(bounds, point) <= 0f,
+            BoxCollider box => MathF.Abs(low.X) <= box.Size.X / 2f && MathF.Abs(low.Z) <= box.Size.Z / 2f
+                && MathF.Min(low.Y, high.Y) <= box.Size.Y / 2f && MathF.Max(low.Y, high.Y) >= -box.Size.Y / 2f,
+            SphereCollider sphere => new Vector2(low.X, low.Z).Length() <= sphere.Radius && MathF.Min(low.Y, high.Y) <= sphere.Radius && MathF.Max(low.Y, high.Y) >= -sphere.Radius,
+            _ => Of(collider) is { } bounds && FlatGap(bounds, feet) <= 0f && feet.Y <= bounds.Max.Y && feet.Y + height >= bounds.Min.Y,
         };
     }
 

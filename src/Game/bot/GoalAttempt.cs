@@ -36,6 +36,12 @@ internal sealed class GoalAttempt
 
     /// <summary>How far from a thing to look for the ground one would stand on to use it.</summary>
     private const float StandingSearch = 3f;
+
+    /// <summary>The player's height, for whether a body stands inside a trigger volume.</summary>
+    private const float BodyHeight = 1.8f;
+
+    /// <summary>How near the place to see a thing from the feet must come.</summary>
+    private const float StandWithin = 0.4f;
     private const float AimPatience = 1.5f;
     private const float AimFromWhenStuck = 3.5f;
 
@@ -46,6 +52,7 @@ internal sealed class GoalAttempt
     private float aimTime;
     private bool pressed;
     private UseSigns? beforePress;
+    private Vector3? standAt;
     private int framesInside;
 
     public GoalAttempt(BotGoal goal, PlayerView view, BotHands hands)
@@ -129,7 +136,9 @@ internal sealed class GoalAttempt
         reach = MathF.Max(reach, least);
         if (State == GoalState.Walking)
         {
-            switch (walker.Walk(point, reach))
+            // Round to where the thing can be seen from, when there is such a place; else as near as the ground goes.
+            standAt ??= ViewPoint.Find(Target, point, view.Camera.LocalPosition.Y, view.Feet, view.Controller.playerLayer, least) ?? point;
+            switch (walker.Walk(standAt.Value, standAt == point ? reach : StandWithin))
             {
                 case WalkState.Arrived:
                     State = GoalState.Aiming;
@@ -197,6 +206,8 @@ internal sealed class GoalAttempt
             return Fail($"the crosshair does not find it{Blocker(point)}");
         }
         reach -= CloserBy;
+        // The view from there did not do: go straight at it, closer each time.
+        standAt = point;
         walker.Reset();
         return State = GoalState.Walking;
     }
@@ -223,7 +234,7 @@ internal sealed class GoalAttempt
         {
             return Fail("it has no trigger volume to walk into");
         }
-        if (volumes.Any(v => ColliderBounds.HoldsFlat(v.Collider, view.Feet)))
+        if (volumes.Any(v => ColliderBounds.Holds(v.Collider, view.Feet, BodyHeight)))
         {
             // Inside: the trigger fires at the next physics step; one that stays is done with after a few frames.
             hands.LetGo();

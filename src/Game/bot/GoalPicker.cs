@@ -13,15 +13,23 @@ public sealed class GoalPicker
 
     public GoalPicker(params IGoalRule[] rules) => this.rules = rules;
 
-    /// <summary>Use quest objects, walk into the quest triggers the player sets off, then into any other trigger that reacts.</summary>
-    public static GoalPicker Standard() => new(new UseQuestObject(), new WalkIntoObjective(), new WalkIntoTrigger());
+    /// <summary>
+    /// Lure the monster into a laid trap, use quest objects, walk into the quest triggers the player sets off, then into
+    /// any other trigger that reacts.
+    /// </summary>
+    public static GoalPicker Standard() => new(new LureIntoTrap(), new UseQuestObject(), new WalkIntoObjective(), new WalkIntoTrigger());
 
     /// <summary>A picker that asks <paramref name="rule"/> before these rules.</summary>
     public GoalPicker First(IGoalRule rule) => new(new[] { rule }.Concat(rules).ToArray());
 
+    /// <summary>
+    /// The first step of the quest's group; with none there, a quest object anywhere that the crosshair would find (the
+    /// level's well, tagged for the quest that needs it).
+    /// </summary>
     public BotGoal? Pick(GameObject questGroup, Func<GameObject, bool> doneWith)
     {
-        foreach (var candidate in questGroup.SelfAndDescendants().Skip(1))
+        var candidates = questGroup.SelfAndDescendants().Skip(1).Concat(SceneObjects.FindGameObjectsWithTag(Player.c.InteractableTag));
+        foreach (var candidate in candidates)
         {
             if (candidate.ActiveInHierarchy && !doneWith(candidate) && GoalFor(candidate) is { } goal)
             {

@@ -8,7 +8,8 @@ namespace DreadTrail.Game.Bot;
 /// <summary>
 /// How the bot minds the monster: while it chases within <see cref="ChaseRadius"/>, sprint, and keep moving; while
 /// it chases there or patrols within <see cref="PatrolRoom"/>, keep away (walk off to a point of the mesh away from
-/// it) unless the goal lies another way.
+/// it) when there is nothing to do, or when it stands close in the way to the goal. A monster further off or to one
+/// side is no reason to stop going for the goal: a player on the move stays ahead of it.
 /// </summary>
 internal sealed class MonsterWatch
 {
@@ -20,6 +21,9 @@ internal sealed class MonsterWatch
 
     /// <summary>A goal less than this many degrees off the monster's bearing runs at it.</summary>
     private const float AtIt = 60f;
+
+    /// <summary>A monster in the way nearer than this is gone round; further off, the bot keeps to its goal.</summary>
+    private const float InTheWay = 12f;
 
     private const float FleeDistance = 12f;
     private static readonly float[] FleeBearings = { 0f, 40f, -40f, 80f, -80f, 120f, -120f };
@@ -41,8 +45,9 @@ internal sealed class MonsterWatch
         }
         var at = monster.Transform.Position;
         var room = (Chasing(monster) ? ChaseRadius : PatrolRoom) + (keepingAway ? Margin : 0f);
-        var near = PlayerView.Flat(feet, at) < room;
-        return keepingAway = near && (goal is not { } g || Bearing(feet, g, at) < AtIt);
+        var distance = PlayerView.Flat(feet, at);
+        var inTheWay = goal is { } g && Bearing(feet, g, at) < AtIt && distance < MathF.Min(InTheWay + (keepingAway ? Margin : 0f), PlayerView.Flat(feet, g));
+        return keepingAway = distance < room && (goal == null || inTheWay);
     }
 
     /// <summary>A point of the mesh some way off, away from the monster, bending round where straight away is blocked.</summary>

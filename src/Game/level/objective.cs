@@ -22,7 +22,7 @@ public sealed class objective : Component
     public const int Sight = 6;
     public const int Helicopter = 7;
 
-    /// <summary>Where the flipped car comes to rest.</summary>
+    /// <summary>Where a flipped car came to rest in the scene these triggers were first made for; a scene sets its own.</summary>
     public static readonly Vector3 FlippedCarPosition = new(7f, 32.75f, 40.3f);
 
     public GameObject nextObj = null!;
@@ -32,6 +32,9 @@ public sealed class objective : Component
     public int objectvieNo;
     public AudioClip? flip;
     public bool level3;
+
+    /// <summary>Kind 4: where the car is put down once it is back on its wheels.</summary>
+    public Vector3 flippedPosition = FlippedCarPosition;
 
     private static c Player => FindObjectOfType<c>()!;
 
@@ -84,7 +87,7 @@ public sealed class objective : Component
             case CarFlip:
                 nextObj.Transform.Rotate(new Vector3(90f, 0f, 0f));
                 PlayFlip();
-                nextObj.Transform.Position = FlippedCarPosition;
+                nextObj.Transform.Position = flippedPosition;
                 Level.clearAfterDelay(2f);
                 break;
             case Sight:

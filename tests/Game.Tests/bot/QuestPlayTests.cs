@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.Json;
 using DreadTrail.Engine.Hosting;
 using DreadTrail.Game.Bot;
@@ -8,7 +9,7 @@ using DreadTrail.Game.Tests.Cli;
 
 namespace DreadTrail.Game.Tests.Bot;
 
-/// <summary>The forest's eight quests, played by the game's own bot the way a player plays them, from a fresh save at each.</summary>
+/// <summary>The sixteen quests, played by the game's own bot the way a player plays them, from a fresh save at each.</summary>
 public class QuestPlayTests : IDisposable
 {
     private const double QuarterHour = 15 * 60;
@@ -26,9 +27,17 @@ public class QuestPlayTests : IDisposable
     [InlineData(5)]
     [InlineData(6)]
     [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(10)]
+    [InlineData(11)]
+    [InlineData(12)]
+    [InlineData(13)]
+    [InlineData(14)]
+    [InlineData(15)]
     public void The_bot_clears_the_quest_within_a_quarter_of_an_hour(int levelNo)
     {
-        using var game = GameHarness.Start(BuildIndex.Forest, GameHarness.Store(("LevelNo", levelNo)), new HeadlessOptions { Seed = levelNo + 1 });
+        using var game = GameHarness.Start(levelNo <= 7 ? BuildIndex.Forest : BuildIndex.Desert, GameHarness.Store(("LevelNo", levelNo)), new HeadlessOptions { Seed = levelNo + 1 });
         var bot = new PlayBot(game.Runtime, GoalPicker.Standard());
         var cleared = $"Event_LevelClear {levelNo + 1}";
         var monsterOut = false;
@@ -50,6 +59,13 @@ public class QuestPlayTests : IDisposable
         Assert.DoesNotContain(game.Errors, _ => true);
         // The first quest keeps its monster away after the opening; every other one sets it loose.
         Assert.Equal(levelNo != 0, monsterOut);
+        if (levelNo == 9)
+        {
+            // Levered back onto its wheels, where it rolled over, on the ground.
+            var car = game.Object("rolledCar").Transform;
+            Assert.True(Vector3.Dot(car.Up, Vector3.UnitY) > 0.99f, $"the car is still on its side ({car.EulerAngles})");
+            Assert.True(Vector2.Distance(new Vector2(car.Position.X, car.Position.Z), new Vector2(Scenes.Desert.DesertWorld.Sites["car"].Place.X, Scenes.Desert.DesertWorld.Sites["car"].Place.Z)) < 0.5f);
+        }
     }
 
     [Fact]

@@ -50,9 +50,16 @@ public class QuestTableTests
     [InlineData(3, "footStepsOut", "telephone", 3.5f)]
     [InlineData(4, "cabinToCaves", "boulder (1)", 7f)]
     [InlineData(5, "footStepsIn", "friendsCampArrival", 6f)]
+    [InlineData(8, "footStepsOut", "telephone", 3f)]
+    [InlineData(9, "lumberToCar", "flip", 5f)]
+    [InlineData(10, "player.footstepsToKeys", "keys", 4f)]
+    [InlineData(11, "motelToWell", "Well", 4f)]
+    [InlineData(12, "shedToMine", "boulder (1)", 6f)]
+    [InlineData(13, "canyonToMotel", "motelArrival", 4f)]
+    [InlineData(15, "upTheMesa", "fireFlare", 12f)]
     public void Every_trail_ends_where_the_quest_goes_next(int levelNo, string trail, string target, float within)
     {
-        using var game = GameHarness.Start(BuildIndex.Forest, GameHarness.Store(("init", 1), ("LevelNo", levelNo)));
+        using var game = GameHarness.Start(levelNo <= 7 ? BuildIndex.Forest : BuildIndex.Desert, GameHarness.Store(("init", 1), ("LevelNo", levelNo)));
         game.Runtime.MakeCurrent();
         var level = game.Find<gameplay>();
         var player = game.Find<c>();

@@ -16,21 +16,21 @@ public class SceneWiringTests
     [MemberData(nameof(Levels))]
     public void EveryQuestOfBothWorldsIsWiredCompletely(int levelNo)
     {
-        var forest = levelNo <= 7;
-        using var game = GameHarness.Start(forest ? BuildIndex.Forest : BuildIndex.Desert, GameHarness.Store(("init", 1), ("LevelNo", levelNo)));
+        using var game = GameHarness.Start(levelNo <= 7 ? BuildIndex.Forest : BuildIndex.Desert, GameHarness.Store(("init", 1), ("LevelNo", levelNo)));
         game.Runtime.MakeCurrent();
         Assert.Empty(SceneWiring.Faults());
-        Assert.DoesNotContain(game.Errors, e => e.StartsWith("Scene wiring", StringComparison.Ordinal));
-        if (forest)
-        {
-            Assert.Empty(SceneWiring.EmptyQuests());
-        }
-        else
-        {
-            // The desert's quest tables are still to be written; until then the check says each one is empty.
-            Assert.Single(SceneWiring.EmptyQuests());
-            Assert.Contains(game.Log, l => l.Text.StartsWith($"Scene wiring: quest {levelNo} has nothing", StringComparison.Ordinal));
-        }
+        Assert.Empty(SceneWiring.EmptyQuests());
+        Assert.DoesNotContain(game.Log, l => l.Text.StartsWith("Scene wiring", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AQuestWithNothingInItsGroupIsSaidToBeEmpty()
+    {
+        using var game = GameHarness.Start(BuildIndex.Forest, GameHarness.Store(("init", 1), ("LevelNo", 10)));
+        game.Runtime.MakeCurrent();
+        // The forest holds no desert quest: played in the wrong world, quest 10 has nothing to do.
+        Assert.Single(SceneWiring.EmptyQuests());
+        Assert.Contains(game.Log, l => l.Level == Engine.Platform.Logging.LogLevel.Warning && l.Text.StartsWith("Scene wiring: quest 10 has nothing", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -55,7 +55,7 @@ public class WorldSceneTests
     [InlineData(BuildIndex.Desert, "motel")]
     [InlineData(BuildIndex.Desert, "motelRoom1")]
     [InlineData(BuildIndex.Desert, "motelOffice")]
-    [InlineData(BuildIndex.Desert, "oldWell")]
+    [InlineData(BuildIndex.Desert, "Well")]
     [InlineData(BuildIndex.Desert, "mine")]
     [InlineData(BuildIndex.Desert, "mineBoulder")]
     [InlineData(BuildIndex.Desert, "toolShed")]
@@ -138,7 +138,7 @@ public class WorldSceneTests
     [InlineData(BuildIndex.Desert, "gasStation")]
     [InlineData(BuildIndex.Desert, "garage")]
     [InlineData(BuildIndex.Desert, "motelOffice")]
-    [InlineData(BuildIndex.Desert, "oldWell")]
+    [InlineData(BuildIndex.Desert, "Well")]
     [InlineData(BuildIndex.Desert, "mine")]
     [InlineData(BuildIndex.Desert, "toolShed")]
     [InlineData(BuildIndex.Desert, "canyon")]
@@ -225,15 +225,21 @@ public class WorldSceneTests
         Assert.True(p.Y > GroundUnder(p) - 1f, $"the player fell through at {p}");
     }
 
-    [Fact]
-    public void The_forest_hides_orbs_one_to_twelve_off_the_quest_trails_where_a_player_can_walk_to_them()
+    /// <summary>The forest hides orbs 1 to 12, the desert 13 to 24.</summary>
+    [Theory]
+    [InlineData(BuildIndex.Forest, 0)]
+    [InlineData(BuildIndex.Desert, 12)]
+    public void Each_world_hides_its_twelve_orbs_off_the_quest_trails_where_a_player_can_walk_to_them(int buildIndex, int firstIndex)
     {
-        using var game = Level(BuildIndex.Forest, 0);
+        using var game = Level(buildIndex, firstIndex == 0 ? 0 : 8);
         game.Step();
         var orbs = SceneObjects.FindObjectsOfType<orbsCollect>();
-        Assert.Equal(Enumerable.Range(0, 12), orbs.Select(o => o.index).Order());
-        var trails = Scenes.Quests.ForestQuests.All.SelectMany(q => q.Trails)
-            .Select(t => t.Points.Where(a => ForestWorld.Sites.TryGet(a.At, out _)).Select(a => ForestWorld.Sites[a.At].At(a.Offset)).ToArray())
+        Assert.Equal(Enumerable.Range(firstIndex, 12), orbs.Select(o => o.index).Order());
+        var (sites, quests) = buildIndex == BuildIndex.Forest
+            ? (ForestWorld.Sites, Scenes.Quests.ForestQuests.All)
+            : (Scenes.Desert.DesertWorld.Sites, Scenes.Quests.DesertQuests.All);
+        var trails = quests.SelectMany(q => q.Trails)
+            .Select(t => t.Points.Where(a => sites.TryGet(a.At, out _)).Select(a => sites[a.At].At(a.Offset)).ToArray())
             .ToList();
         var start = game.Find<gameplay>().player.Transform.Position;
         var path = new NavMeshPath();

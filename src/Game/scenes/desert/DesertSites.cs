@@ -2,6 +2,8 @@ using System.Numerics;
 using DreadTrail.Engine.Assets.Meshes;
 using DreadTrail.Engine.Core;
 using DreadTrail.Engine.Rendering;
+using DreadTrail.Game.Level;
+using DreadTrail.Game.Scenes.Quests;
 using DreadTrail.Game.Scenes.World;
 using static DreadTrail.Game.Scenes.World.Pieces;
 
@@ -57,13 +59,15 @@ public sealed class DesertSites(WorldGround ground, WorldMaterials m)
     public void Motel(Site site)
     {
         var motel = Group("motel", ground.On(site.Place), site.Facing);
+        // Doors wide enough to walk in and search the rooms, and for whatever follows to come in after.
         for (var i = 0; i < 4; i++)
         {
-            var room = s.Room(motel, $"motelRoom{i + 1}", new Vector3(-9f + i * 4.3f, 0, 0), 0f, new Vector3(4.2f, 3f, 5f), stucco, m.Planks, doorWidth: 1.1f);
+            var room = s.Room(motel, $"motelRoom{i + 1}", new Vector3(-9f + i * 4.3f, 0, 0), 0f, new Vector3(4.2f, 3f, 5f), stucco, m.Planks, doorWidth: 2f);
             Box(room, "bed", new Vector3(1.5f, 0.5f, 2f), new Vector3(0.8f, 0.25f, -1.2f), m.Cloth);
             Box(room, "number", new Vector3(0.3f, 0.3f, 0.03f), new Vector3(0.9f, 2.3f, 2.6f), m.Paint, solid: false);
         }
-        s.Room(motel, "motelOffice", new Vector3(9.5f, 0, 0.5f), 0f, new Vector3(5f, 3.2f, 6f), stucco, m.Planks, litWindow: true);
+        var office = s.Room(motel, "motelOffice", new Vector3(9.5f, 0, 0.5f), 0f, new Vector3(5f, 3.2f, 6f), stucco, m.Planks, doorWidth: 2f, litWindow: true);
+        s.Bench(office, "officeDesk", new Vector3(1.2f, 0, -1.8f), 0f, new Vector3(1.8f, 0.9f, 0.7f));
         Box(motel, "walkway", new Vector3(22f, 0.15f, 2f), new Vector3(0, 0.07f, 3.5f), m.Concrete, solid: false);
         Lamp(motel, "officeLight", new Vector3(9.5f, 2.4f, 4.4f), new Color(1f, 0.7f, 0.4f), 1.2f, 10f);
 
@@ -76,7 +80,23 @@ public sealed class DesertSites(WorldGround ground, WorldMaterials m)
         Lamp(sign, "motelSignLight", new Vector3(0, 5f, 1.5f), new Color(1f, 0.35f, 0.45f), 1.8f, 16f);
     }
 
-    public void Well(Site site) => s.Well("oldWell", ground.On(site.Place), site.Facing);
+    /// <summary>
+    /// The old well, the one thing here that may still hold water: named as the quest that uses it, lit by a lantern,
+    /// with its beacon (switched off) for the quest that sends the player to it.
+    /// </summary>
+    public (Transform Well, Transform Beacon) Well(Site site)
+    {
+        // Untagged until the quest that needs water: nothing aims at it before then.
+        var well = s.Well("Well", ground.On(site.Place), site.Facing);
+        QuestSounds.Give(well.AddComponent<Interactable>());
+        Lamp(well, "wellLantern", new Vector3(0.95f, 2.1f, 0.2f), new Color(1f, 0.7f, 0.4f), 1f, 9f);
+        Visual(well, "wellLanternGlass", Shapes.Sphere(0.09f, 8), new Vector3(0.95f, 2.1f, 0.12f), m.WarmGlow, default);
+        var beacon = Group("wellNav", new Vector3(0, 3.5f, 0), 0f, well);
+        Visual(beacon, "beaconGlow", Shapes.Sphere(0.35f, 12), Vector3.Zero, m.WarmGlow, default);
+        Lamp(beacon, "beaconLight", new Vector3(0, 0.5f, 0), new Color(1f, 0.8f, 0.5f), 1.6f, 18f);
+        beacon.SetActive(false);
+        return (well.Transform, beacon.Transform);
+    }
 
     /// <summary>The mine in a rock hill, its timbered entrance blocked by a boulder, and the tool shed beside it.</summary>
     public void Mine(Site site)
@@ -116,11 +136,15 @@ public sealed class DesertSites(WorldGround ground, WorldMaterials m)
         Lamp(mine, "mineLantern", new Vector3(1.9f, 2.6f, 0.4f), new Color(1f, 0.6f, 0.3f), 1f, 9f);
         Visual(mine, "lanternGlass", Shapes.Sphere(0.1f, 8), new Vector3(1.9f, 2.6f, 0.1f), m.WarmGlow, default);
 
-        var shed = s.Room(mine, "toolShed", new Vector3(8f, 0, 3f), -80f, new Vector3(3f, 2.4f, 3f), m.Planks, m.Metal, doorWidth: 1.5f);
+        // Deep and open enough to walk in and reach the bench at the back.
+        var shed = s.Room(mine, "toolShed", new Vector3(8.5f, 0, 3f), -80f, new Vector3(3.6f, 2.4f, 3.6f), m.Planks, m.Metal, doorWidth: 2.4f);
         s.Bench(shed, "shedBench", new Vector3(0, 0, -1f), 0f, new Vector3(2.2f, 0.85f, 0.6f));
     }
 
-    /// <summary>A dry wash between walls of stacked rock, open at both ends.</summary>
+    /// <summary>
+    /// A dry wash between walls of stacked rock: a rockfall closes its north-western end, and two buttresses narrow
+    /// its south-eastern mouth to a gate, so the one way in or out is through the gate.
+    /// </summary>
     public void Canyon(Site site)
     {
         var canyon = Group("canyon", ground.On(site.Place), site.Facing);
@@ -138,12 +162,30 @@ public sealed class DesertSites(WorldGround ground, WorldMaterials m)
                 crag.AddComponent<Engine.Physics.BoxCollider>().Size = new Vector3(1.4f);
             }
         }
+        void Crag(string name, Vector3 at, Vector3 size)
+        {
+            var crag = Visual(canyon, name, rock, at + new Vector3(0, size.Y * 0.45f, 0), sandstone, new Vector3(0, random.NextSingle() * 180f, 0));
+            crag.Transform.LocalScale = size;
+            crag.AddComponent<Engine.Physics.BoxCollider>().Size = new Vector3(1.4f);
+        }
+        for (var x = -9f; x <= 9f; x += 3.6f)
+        {
+            Crag($"rockfall{n++}", new Vector3(x, 0, -length / 2f + 5f), new Vector3(4f, 6f + random.NextSingle() * 4f, 4f));
+        }
+        for (var side = -1; side <= 1; side += 2)
+        {
+            Crag($"gate{n++}", new Vector3(side * 6.6f, 0, GateAt(length)), new Vector3(4f, 8f, 3.8f));
+            Crag($"gate{n++}", new Vector3(side * 6.8f, 0, GateAt(length) + 3.2f), new Vector3(4f, 7f, 3.8f));
+        }
         for (var i = 0; i < 5; i++)
         {
             var fallen = Visual(canyon, $"fallenRock{i}", rock, new Vector3((random.NextSingle() - 0.5f) * 8f, 0.3f, -length / 2f + 12f + i * 11f), sandstone, default);
             fallen.Transform.LocalScale = new Vector3(0.9f, 0.6f, 0.8f);
         }
     }
+
+    /// <summary>Where along the canyon (its own z) the gate stands, a few metres inside the walls' end.</summary>
+    public static float GateAt(float length) => length / 2f - 10f;
 
     /// <summary>The mesa with the helipad on top; a gentle side climbs to it from the south-west.</summary>
     public void Mesa(Site site)

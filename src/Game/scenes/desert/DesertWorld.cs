@@ -48,7 +48,24 @@ public sealed class DesertWorld : ILevelWorld
         new Site("patrol4", new(70, 0, -80), Flat: 0f, KeepOut: 5f),
         new Site("patrol5", new(-10, 0, -100), Flat: 0f, KeepOut: 5f),
         new Site("patrol6", new(110, 0, 90), Flat: 0f, KeepOut: 5f),
-        new Site("patrol7", new(-100, 0, -110), Flat: 0f, KeepOut: 5f));
+        new Site("patrol7", new(-80, 0, -130), Flat: 0f, KeepOut: 5f),
+        // The road by the gas station's forecourt, facing north: offsets from it are map points.
+        new Site("roadside", Vector3.Zero, Flat: 0f, KeepOut: 0f),
+        new Site("lumber", new(31, 0, -7), Flat: 0f, KeepOut: 3f),
+        new Site("canyonEscape", new(-2.7f, 0, -118), Flat: 0f, KeepOut: 0f),
+        // The orbs, off the main routes; "orbN" keeps the found flag of orb N.
+        new Site("orb13", new(35, 0, -13), Flat: 0f, KeepOut: 2.5f),
+        new Site("orb14", new(52, 0, 45), Flat: 0f, KeepOut: 2.5f),
+        new Site("orb15", new(-77, 0, 67), Flat: 0f, KeepOut: 2.5f),
+        new Site("orb16", new(-137, 0, -60), Flat: 0f, KeepOut: 2.5f),
+        new Site("orb17", new(115, 0, -98), Flat: 0f, KeepOut: 2.5f),
+        new Site("orb18", new(161, 0, 140), Flat: 0f, KeepOut: 2.5f),
+        new Site("orb19", new(120, 0, 40), Flat: 0f, KeepOut: 2.5f),
+        new Site("orb20", new(-150, 0, -160), Flat: 0f, KeepOut: 2.5f),
+        new Site("orb21", new(-160, 0, 140), Flat: 0f, KeepOut: 2.5f),
+        new Site("orb22", new(-32, 0, -178), Flat: 0f, KeepOut: 2.5f),
+        new Site("orb23", new(113, 0, -124), Flat: 0f, KeepOut: 2.5f),
+        new Site("orb24", new(170, 0, -40), Flat: 0f, KeepOut: 2.5f));
 
     public IReadOnlyList<Quest> Quests => DesertQuests.All;
 
@@ -63,7 +80,7 @@ public sealed class DesertWorld : ILevelWorld
         sites.Road(RoadPath, Sites["car"]);
         sites.GasStation(Sites["gasStation"]);
         sites.Motel(Sites["motel"]);
-        sites.Well(Sites["well"]);
+        var well = sites.Well(Sites["well"]);
         sites.Mine(Sites["mine"]);
         sites.Canyon(Sites["canyon"]);
         sites.Mesa(Sites["mesa"]);
@@ -80,6 +97,7 @@ public sealed class DesertWorld : ILevelWorld
             ground,
             m,
             starts: [8],
+            well: well,
             mainShot: Shot("desertFlyover",
                 (0f, new Vector3(-60, 40, -120), GasStation),
                 (10f, new Vector3(-20, 14, -70), car),

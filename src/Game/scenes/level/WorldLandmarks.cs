@@ -56,10 +56,10 @@ public sealed class WorldLandmarks
     /// The landmarks of a world whose sites follow the shared names: "start" + level number for the fixed starts,
     /// "monsterStart", "patrol0" on, "level3pos", "level8pos" and "well".
     /// </summary>
-    public static WorldLandmarks From(SiteTable sites, WorldGround ground, WorldMaterials materials, int[] starts, AnimationClip mainShot, AnimationClip? secondShot = null, AnimationClip? thirdShot = null, float? thirdShotFacing = null, Campfire? campfire = null)
+    public static WorldLandmarks From(SiteTable sites, WorldGround ground, WorldMaterials materials, int[] starts, AnimationClip mainShot, AnimationClip? secondShot = null, AnimationClip? thirdShot = null, float? thirdShotFacing = null, Campfire? campfire = null, (Transform Well, Transform Beacon)? well = null)
     {
         Vector3 At(string name) => ground.On(sites[name].Place);
-        var wellNav = LandmarkKit.Marker("wellNav", At("well") + new Vector3(0, 3, 0));
+        var (usableWell, wellNav) = well ?? (LandmarkKit.Marker("well", At("well")), LandmarkKit.Marker("wellNav", At("well") + new Vector3(0, 3, 0)));
         wellNav.GameObject.SetActive(false);
         Transform? startRotation = null;
         if (thirdShotFacing is { } yaw)
@@ -77,7 +77,7 @@ public sealed class WorldLandmarks
             PatrolPoints = LandmarkKit.PatrolPoints(sites.Named("patrol").Select(s => ground.On(s.Place)).ToArray()),
             Level3Pos = LandmarkKit.Marker("level3pos", At("level3pos")),
             Level8Pos = LandmarkKit.Marker("level8pos", At("level8pos")),
-            Well = LandmarkKit.Marker("well", At("well")),
+            Well = usableWell,
             WellNav = wellNav,
             MainShot = mainShot,
             SecondShot = secondShot,

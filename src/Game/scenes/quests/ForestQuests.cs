@@ -148,6 +148,8 @@ public static class ForestQuests
             Volume("trap", objective.Trap, new Anchor("layBy", 0f, -11.5f), new Vector3(12f, 5f, 5f)) with { In = "wireSet", NextObj = "escape", Explosion = "trapBlast" },
             // It wakes, and whatever way it comes for the player in the lay-by, it comes through the mouth.
             Timer("wakeUp", 0, 6f, new Anchor("layBy", 0f, -11.5f)) with { In = "wireSet" },
+            // Where to wait for it: inside, the trap between it and you (the bot's bait).
+            Marker("bait", new Anchor("layBy", 0f, 0f)) with { In = "wireSet" },
             Prop("trapBlast", PropLook.Explosion, new Anchor("layBy", 0f, -11.5f)) with { Off = true },
             Group("escape"),
             Volume("carVolume", objective.Arrival, new Anchor("car", 0f, 0f), new Vector3(5f, 3f, 6.5f)) with { In = "escape" },
@@ -161,9 +163,10 @@ public static class ForestQuests
         "A rescue helicopter is near. Find the flare gun and signal it from the helipad.",
         "Find the flare gun",
         [
-            Item("flareGun", "flare_gun", new Anchor("car", -1.8f, -0.5f, 70f)) with { PrevTask = "flareRing", NextTask = "fireFlare" },
+            Item("flareGun", "flare_gun", new Anchor("car", -1.8f, -0.5f, 70f)) with { PrevTask = "flareRing", NextTask = "toTheHelipad" },
             Prop("flareRing", PropLook.Ring, new Anchor("car", -1.8f, -0.5f)),
-            Volume("fireFlare", objective.Sight, new Anchor("helipad", 0f, 0f), new Vector3(14f, 4f, 14f)) with { Off = true, NextObj = "flareShot", Flip = QuestSound.FlareLaunch },
+            Group("toTheHelipad"),
+            Volume("fireFlare", objective.Sight, new Anchor("helipad", 0f, 0f), new Vector3(14f, 4f, 14f)) with { In = "toTheHelipad", NextObj = "flareShot", Flip = QuestSound.FlareLaunch },
             Group("flareShot") with { ShowsHintLine = true },
             Prop("flare", PropLook.Flare, new Anchor("helipad", 2f, 0f)) with { In = "flareShot" },
             Timer("chopperCountdown", 1, 14f, new Anchor("helipad", 0f, 0f)) with { In = "flareShot", Obj = "heliArrival" },
@@ -173,7 +176,13 @@ public static class ForestQuests
             Volume("board", objective.Helicopter, new Anchor("landing", new Vector3(0f, 0f, 0f)), new Vector3(5f, 3f, 7f)) with { In = "landing", NextObj = "ride", Explosion = "rotorWash" },
             Camera("ride", new Anchor("landing", new Vector3(-0.5f, 1.7f, 0.6f)), new Anchor("landing", new Vector3(-6f, -1.5f, 2f))) with { In = "landing", HoldsPlayer = true },
             Prop("rotorWash", PropLook.DustBurst, new Anchor("helipad", 0f, 0f)) with { Off = true },
-        ]);
+        ])
+    {
+        Trails =
+        [
+            Trail("layByToHelipad", 1.4f, new Anchor("layBy", 0f, -14f), new Anchor("camp", 60f, -146f), new Anchor("camp", 100f, -110f), new Anchor("helipad", -8f, -6f)) with { In = "toTheHelipad" },
+        ],
+    };
 
     public static IReadOnlyList<Quest> All { get; } = [Firewood, MissingFriends, CaveNoise, CutLine, Boulder, Footprints, Trap, Rescue];
 }

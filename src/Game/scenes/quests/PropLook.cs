@@ -25,4 +25,7 @@ public enum PropLook
     Remains,
     Helicopter,
     Ring,
+
+    /// <summary>A car whose own frame runs along its length, so a turn about its right axis rolls it onto its side.</summary>
+    Car,
 }

@@ -64,6 +64,9 @@ public sealed class QuestBuilder
         foreach (var trail in quest.Trails.Where(t => t.In != null))
         {
             objects[trail.Id].Transform.SetParent(mounts[trail.In!].Transform, worldPositionStays: true);
+        }
+        foreach (var trail in quest.Trails.Where(t => t.In != null || t.Lit))
+        {
             objects[trail.Id].SetActive(true);
         }
         foreach (var step in quest.Steps.Where(s => s.Kind != StepKind.Hide))
@@ -209,6 +212,10 @@ public sealed class QuestBuilder
                     }
                     trigger.level3 = step.Level3;
                     trigger.flip = step.Flip is { } flip ? QuestSounds.Get(flip) : null;
+                    if (step.FlipTo is { } flipTo)
+                    {
+                        trigger.flippedPosition = anchors.Resolve(flipTo, step + "'s resting place").Position;
+                    }
                 }
                 if (step.CampFire)
                 {

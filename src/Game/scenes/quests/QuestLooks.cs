@@ -65,6 +65,7 @@ public sealed class QuestLooks(WorldMaterials world)
             PropLook.Remains => new Remains(m).Build(),
             PropLook.Ring => Marks.Ring(LooseRing),
             PropLook.Helicopter => Landing(),
+            PropLook.Car => RollingCar(),
             _ => throw new ArgumentOutOfRangeException(nameof(look), look, "This look has no prop."),
         };
         go.Name = name;
@@ -85,6 +86,14 @@ public sealed class QuestLooks(WorldMaterials world)
     {
         var root = new GameObject("brokenTelephone");
         new Structures(m.World).Telephone(root, "phone", new Vector3(0f, 0.16f, 0.05f), 0f);
+        return root;
+    }
+
+    private GameObject RollingCar()
+    {
+        var root = new GameObject("car");
+        var car = new Structures(m.World).Car("carBody", Vector3.Zero, 90f, hoodUp: false);
+        car.Transform.SetParent(root.Transform, worldPositionStays: false);
         return root;
     }
 

@@ -8,4 +8,5 @@ public enum QuestSound
     WireStretch,
     Sting,
     RockFall,
+    CarThud,
 }

@@ -15,6 +15,7 @@ public static class QuestSounds
         QuestSound.WireStretch => GameSounds.Get(GameSound.WireStretch),
         QuestSound.Sting => SoundLibrary.Get(SoundId.CreatureCall),
         QuestSound.RockFall => GameSounds.Get(GameSound.BoulderGrind),
+        QuestSound.CarThud => SoundLibrary.Get(SoundId.FallThud),
         _ => throw new ArgumentOutOfRangeException(nameof(sound), sound, "No clip for this quest sound."),
     };
 

@@ -82,6 +82,9 @@ public sealed record QuestStep(StepKind Kind, string Id, Anchor Where)
 
     public QuestSound? Flip { get; init; }
 
+    /// <summary>A car-flip trigger puts the car down here.</summary>
+    public Anchor? FlipTo { get; init; }
+
     // ---- timers ----
 
     public int TimerType { get; init; }

@@ -26,5 +26,8 @@ public sealed record QuestTrail(string Id, float Spacing, params Anchor[] Points
     /// <summary>A row whose object the trail belongs to, when no link switches it on.</summary>
     public string? In { get; init; }
 
+    /// <summary>Shown from the start of the quest, with no link or row to bring it on.</summary>
+    public bool Lit { get; init; }
+
     public bool NoiseProps { get; init; }
 }
