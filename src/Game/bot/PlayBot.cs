@@ -9,7 +9,7 @@ namespace DreadTrail.Game.Bot;
 /// <summary>
 /// The game playing itself from wherever it stands (--bot): through the screens, then after the quest's current
 /// step as its picker sees it, minding the monster, with nothing but the player's own controls. It stops when there
-/// is nothing left to do: the season is over, there is no quest here, or nothing has come up for a long while.
+/// is nothing left to do: both seasons are done, there is no quest here, or nothing has come up for a long while.
 /// </summary>
 public sealed class PlayBot : IFrameDriver
 {
@@ -68,6 +68,13 @@ public sealed class PlayBot : IFrameDriver
         if (call == ScreenCall.Finished)
         {
             return Finish(null);
+        }
+        if (call == ScreenCall.Wait)
+        {
+            // The screen's pilot bounds its own wait.
+            hands.LetGo();
+            holdingSince = -1;
+            return true;
         }
         if (call == ScreenCall.Hold || !view.CanMove)
         {

@@ -3,6 +3,7 @@ using DreadTrail.Engine.Platform.Ads;
 using DreadTrail.Engine.UI;
 using DreadTrail.Game.Level;
 using DreadTrail.Game.Scenes;
+using static DreadTrail.Game.Bot.ScreenTaps;
 
 namespace DreadTrail.Game.Bot;
 
@@ -14,13 +15,17 @@ internal enum ScreenCall
     /// <summary>A screen, an ad or a freeze holds the player this frame.</summary>
     Hold,
 
+    /// <summary>Waiting on purpose for what is on its way (a bar's refill), for as long as the screen's pilot allows.</summary>
+    Wait,
+
     /// <summary>Nothing left to do here.</summary>
     Finished,
 }
 
 /// <summary>
-/// Gets the bot through the screens between the play: ads, the opening, the objectives panel, pause, the caught
-/// screen with its continue, and the cleared screen's next quest. One tap a frame, as a finger would.
+/// Gets the bot through the screens between the play: ads, the main menu, the opening, the objectives panel, pause,
+/// the caught screen with its continue, and the cleared screen's next quest, or the menu once the season is over.
+/// One tap a frame, as a finger would.
 /// </summary>
 internal sealed class ScreenPilot
 {
@@ -28,10 +33,15 @@ internal sealed class ScreenPilot
     private const double VideoPatience = 15;
 
     private readonly BotLog log;
+    private readonly MenuPilot menu;
     private double? continueAskedAt;
     private bool noVideo;
 
-    public ScreenPilot(BotLog log) => this.log = log;
+    public ScreenPilot(BotLog log)
+    {
+        this.log = log;
+        menu = new MenuPilot(log);
+    }
 
     /// <summary>Forgets the last scene's continue.</summary>
     public void NewScene()
@@ -42,15 +52,15 @@ internal sealed class ScreenPilot
 
     public ScreenCall Handle(PlayerView view, BotHands hands)
     {
-        var level = view.Level;
-        if (level == null)
-        {
-            return OutsideALevel();
-        }
         var card = AdService.Current.Overlay.Card;
         if (card != null)
         {
             return Ad(card, hands);
+        }
+        var level = view.Level;
+        if (level == null)
+        {
+            return OutsideALevel(hands);
         }
         if (Showing(level.loadingPanel) || Showing(level.loadingAd))
         {
@@ -98,13 +108,17 @@ internal sealed class ScreenPilot
         return ScreenCall.Play;
     }
 
-    private ScreenCall OutsideALevel()
+    private ScreenCall OutsideALevel(BotHands hands)
     {
         var scene = EngineRuntime.Current.Scenes.Active;
         if (scene.BuildIndex == BuildIndex.Splash)
         {
             log.Say("waiting for the splash to end");
             return ScreenCall.Hold;
+        }
+        if (SceneObjects.FindObjectOfType<MainMenu.Menu>() is { } m)
+        {
+            return menu.Handle(m, hands);
         }
         log.Say($"there is no quest to play in scene '{scene.Name}'; nothing to do");
         return ScreenCall.Finished;
@@ -132,8 +146,8 @@ internal sealed class ScreenPilot
         {
             return Tap(hands, level.nextButton.Name, "quest cleared; next quest");
         }
-        log.Say("the season is over; nothing left to do");
-        return ScreenCall.Finished;
+        // The next season starts from the menu.
+        return Tap(hands, "clearedMenuButton", "the season is over; back to the menu");
     }
 
     /// <summary>The continue while it is offered; then the video's payout, for a while; then the restart.</summary>
@@ -156,14 +170,5 @@ internal sealed class ScreenPilot
         return Tap(hands, "failedRestartButton", "no continue left; restarting");
     }
 
-    private ScreenCall Tap(BotHands hands, string button, string what)
-    {
-        if (hands.Click(button))
-        {
-            log.Say(what);
-        }
-        return ScreenCall.Hold;
-    }
-
-    private static bool Showing(GameObject? screen) => screen is { IsDestroyed: false, ActiveInHierarchy: true };
+    private ScreenCall Tap(BotHands hands, string button, string what) => hands.Tap(log, button, what);
 }

@@ -28,20 +28,6 @@ public class PlayBotTests : IDisposable
         return (exit, JsonDocument.Parse(File.ReadAllText(dump)));
     }
 
-    private static List<string> BotLines(JsonDocument state) =>
-        state.RootElement.GetProperty("log").EnumerateArray().Select(l => l.GetProperty("text").GetString()!).Where(t => t.StartsWith("Bot: ")).ToList();
-
-    private static void InOrder(IReadOnlyList<string> lines, params string[] expected)
-    {
-        var at = 0;
-        foreach (var line in expected)
-        {
-            var found = lines.Skip(at).ToList().FindIndex(l => l.StartsWith(line));
-            Assert.True(found >= 0, $"'{line}' is not among the bot's lines after line {at}:\n{string.Join("\n", lines)}");
-            at += found + 1;
-        }
-    }
-
     [Fact]
     public void TheBotSkipsTheOpeningStartsTheQuestClearsItAndGoesOnToTheNextQuest()
     {
@@ -50,7 +36,7 @@ public class PlayBotTests : IDisposable
         {
             Assert.Equal(0, exit);
             Assert.Equal(1, state.RootElement.GetProperty("preferences").GetProperty("LevelNo").GetProperty("value").GetInt32());
-            InOrder(BotLines(state),
+            BotLines.InOrder(BotLines.Of(state),
                 "Bot: skipping the opening",
                 "Bot: starting the quest",
                 "Bot: walking into questEnd (",
@@ -65,17 +51,23 @@ public class PlayBotTests : IDisposable
     }
 
     [Fact]
-    public void AtTheEndOfTheSeasonTheBotHasNothingLeftToDoAndTheRunEnds()
+    public void AtTheEndOfSeasonOneTheBotGoesBackToTheMenuAndStartsTheDesert()
     {
-        var (exit, state) = RunWithQuest(7, "--bot");
+        var (exit, state) = RunWithQuest(7, "--bot", "--seconds", "40");
         using (state)
         {
             Assert.Equal(0, exit);
-            Assert.Equal(8, state.RootElement.GetProperty("preferences").GetProperty("LevelNo").GetProperty("value").GetInt32());
-            var lines = BotLines(state);
-            InOrder(lines, "Bot: starting the quest", "Bot: walked into questEnd", "Bot: the season is over; nothing left to do");
-            Assert.Equal("Bot: the season is over; nothing left to do", lines[^1]);
-            Assert.True(state.RootElement.GetProperty("frame").GetInt32() < 60 * 30);
+            var root = state.RootElement;
+            Assert.Equal(8, root.GetProperty("preferences").GetProperty("LevelNo").GetProperty("value").GetInt32());
+            Assert.Equal(BuildIndex.Desert, root.GetProperty("buildIndex").GetInt32());
+            Assert.Contains(root.GetProperty("analytics").EnumerateArray(), e => e.GetProperty("event").GetString() == "Event_LevelStart 9");
+            BotLines.InOrder(BotLines.Of(state),
+                "Bot: starting the quest",
+                "Bot: walked into questEnd",
+                "Bot: the season is over; back to the menu",
+                "Bot: at the menu; continuing season two",
+                "Bot: at the menu; starting quest 9",
+                "Bot: skipping the opening");
         }
     }
 
@@ -147,8 +139,7 @@ public class PlayBotTests : IDisposable
 
         CatchNow();
         Play(12);
-        var lines = game.Log.Select(l => l.Text).Where(t => t.StartsWith("Bot: ")).ToList();
-        InOrder(lines,
+        BotLines.InOrder(BotLines.Of(game.Log.Select(l => l.Text)),
             "Bot: starting the quest",
             "Bot: caught",
             "Bot: caught; taking the continue",

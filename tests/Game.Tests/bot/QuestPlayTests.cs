@@ -1,22 +1,16 @@
 using System.Numerics;
-using System.Text.Json;
 using DreadTrail.Engine.Hosting;
 using DreadTrail.Game.Bot;
 using DreadTrail.Game.Level;
 using DreadTrail.Game.Monster;
 using DreadTrail.Game.Scenes;
-using DreadTrail.Game.Tests.Cli;
 
 namespace DreadTrail.Game.Tests.Bot;
 
 /// <summary>The sixteen quests, played by the game's own bot the way a player plays them, from a fresh save at each.</summary>
-public class QuestPlayTests : IDisposable
+public class QuestPlayTests
 {
     private const double QuarterHour = 15 * 60;
-
-    private readonly string folder = Directory.CreateTempSubdirectory("dt-quests-").FullName;
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Theory]
     [InlineData(0)]
@@ -69,19 +63,21 @@ public class QuestPlayTests : IDisposable
     }
 
     [Fact]
-    public void From_a_fresh_store_the_bot_plays_the_whole_season_through_the_next_quest_button()
+    public void From_a_fresh_store_the_bot_plays_the_whole_season_through_the_next_quest_button_and_then_takes_the_menu()
     {
-        var prefs = Path.Combine(folder, "prefs.json");
-        var dump = Path.Combine(folder, "state.json");
-        var (exit, _, err) = CommandLineRun.In(folder, ["--headless", "--scene", "2", "--set", "LevelNo=0", "--bot", "--prefs", prefs, "--dump-state", dump]);
+        using var game = GameHarness.Start(BuildIndex.Forest, GameHarness.Store(("LevelNo", 0)));
+        var bot = new PlayBot(game.Runtime, GoalPicker.Standard());
+        const string backToTheMenu = "Bot: the season is over; back to the menu";
+        // Up to the tap on the cleared screen's menu button: the menu that follows is another test's.
+        for (var frame = 0; frame < HeadlessHost.FramesFor(8 * QuarterHour) && !game.Log.Any(l => l.Text == backToTheMenu); frame++)
+        {
+            Assert.True(bot.BeforeFrame(), "the bot stopped before the season was over");
+            game.Step();
+        }
 
-        Assert.Equal(0, exit);
-        Assert.Equal("", err);
-        using var state = JsonDocument.Parse(File.ReadAllText(dump));
-        var events = state.RootElement.GetProperty("analytics").EnumerateArray().Select(e => e.GetProperty("event").GetString()!).ToList();
-        Assert.Equal(Enumerable.Range(1, 8).Select(n => $"Event_LevelClear {n}"), events.Where(e => e.StartsWith("Event_LevelClear", StringComparison.Ordinal)));
-        Assert.Equal(8, state.RootElement.GetProperty("preferences").GetProperty("LevelNo").GetProperty("value").GetInt32());
-        var log = state.RootElement.GetProperty("log").EnumerateArray().Select(l => l.GetProperty("text").GetString()!).ToList();
-        Assert.Equal("Bot: the season is over; nothing left to do", log.Last(l => l.StartsWith("Bot: ", StringComparison.Ordinal)));
+        Assert.Equal(Enumerable.Range(1, 8).Select(n => $"Event_LevelClear {n}"), game.Events.Where(e => e.StartsWith("Event_LevelClear", StringComparison.Ordinal)));
+        Assert.Equal(8, game.Prefs.GetInt("LevelNo"));
+        Assert.Equal(backToTheMenu, game.Log.Last(l => l.Text.StartsWith("Bot: ", StringComparison.Ordinal)).Text);
+        Assert.DoesNotContain(game.Errors, _ => true);
     }
 }
