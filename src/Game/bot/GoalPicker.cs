@@ -26,9 +26,11 @@ public sealed class GoalPicker
     /// The first step of the quest's group; with none there, a quest object anywhere that the crosshair would find (the
     /// level's well, tagged for the quest that needs it).
     /// </summary>
-    public BotGoal? Pick(GameObject questGroup, Func<GameObject, bool> doneWith)
+    public BotGoal? Pick(GameObject questGroup, Func<GameObject, bool> doneWith) =>
+        First(questGroup.SelfAndDescendants().Skip(1), doneWith) ?? First(SceneObjects.FindGameObjectsWithTag(Player.c.InteractableTag), doneWith);
+
+    private BotGoal? First(IEnumerable<GameObject> candidates, Func<GameObject, bool> doneWith)
     {
-        var candidates = questGroup.SelfAndDescendants().Skip(1).Concat(SceneObjects.FindGameObjectsWithTag(Player.c.InteractableTag));
         foreach (var candidate in candidates)
         {
             if (candidate.ActiveInHierarchy && !doneWith(candidate) && GoalFor(candidate) is { } goal)

@@ -80,4 +80,28 @@ public class QuestPlayTests
         Assert.Equal(backToTheMenu, game.Log.Last(l => l.Text.StartsWith("Bot: ", StringComparison.Ordinal)).Text);
         Assert.DoesNotContain(game.Errors, _ => true);
     }
+
+    [Fact]
+    public void From_a_fresh_store_at_the_menu_the_bot_plays_both_seasons_to_done()
+    {
+        var folder = Directory.CreateTempSubdirectory("dt-both-seasons-").FullName;
+        try
+        {
+            var dump = Path.Combine(folder, "state.json");
+            var (exit, _, err) = Cli.CommandLineRun.In(folder, ["--headless", "--scene", "1", "--bot", "--prefs", Path.Combine(folder, "prefs.json"), "--dump-state", dump]);
+
+            Assert.Equal(0, exit);
+            Assert.Equal("", err);
+            using var state = System.Text.Json.JsonDocument.Parse(File.ReadAllText(dump));
+            var events = state.RootElement.GetProperty("analytics").EnumerateArray().Select(e => e.GetProperty("event").GetString()!).ToList();
+            Assert.Equal(Enumerable.Range(1, 16).Select(n => $"Event_LevelClear {n}"), events.Where(e => e.StartsWith("Event_LevelClear", StringComparison.Ordinal)));
+            Assert.Equal(16, state.RootElement.GetProperty("preferences").GetProperty("LevelNo").GetProperty("value").GetInt32());
+            var log = state.RootElement.GetProperty("log").EnumerateArray().Select(l => l.GetProperty("text").GetString()!).ToList();
+            Assert.Equal("Bot: both seasons done; nothing left to do", log.Last(l => l.StartsWith("Bot: ", StringComparison.Ordinal)));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }
