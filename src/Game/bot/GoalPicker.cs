@@ -13,8 +13,11 @@ public sealed class GoalPicker
 
     public GoalPicker(params IGoalRule[] rules) => this.rules = rules;
 
-    /// <summary>Use quest objects, walk into the quest triggers the player sets off, then into any other trigger that reacts.</summary>
-    public static GoalPicker Standard() => new(new UseQuestObject(), new WalkIntoObjective(), new WalkIntoTrigger());
+    /// <summary>
+    /// Use quest objects, drive to far quest triggers when a car is at hand, walk into the quest triggers the player
+    /// sets off, then into any other trigger that reacts.
+    /// </summary>
+    public static GoalPicker Standard() => new(new UseQuestObject(), new DriveToObjective(), new WalkIntoObjective(), new WalkIntoTrigger());
 
     /// <summary>A picker that asks <paramref name="rule"/> before these rules.</summary>
     public GoalPicker First(IGoalRule rule) => new(new[] { rule }.Concat(rules).ToArray());
