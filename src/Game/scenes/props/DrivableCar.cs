@@ -22,7 +22,7 @@ public sealed class DrivableCar(PropMaterials m)
 
     /// <summary>
     /// Far stronger than a small car's 50 and 100: on these wheels that much only creeps, while this pulls away at
-    /// about 2.5 m/s² and stops from cruising speed in a few metres.
+    /// about 2.4 m/s², tops out near 25 m/s on the body's damping, and stops from 10 m/s in about 10 m.
     /// </summary>
     public const float MotorTorque = 520f;
     public const float BrakeTorque = 1500f;
