@@ -12,6 +12,9 @@ public enum GoalKind
 
     /// <summary>Walk up to it.</summary>
     GoTo,
+
+    /// <summary>Get into the car nearby (or stay at its wheel) and drive into its trigger volume.</summary>
+    Drive,
 }
 
 /// <summary>What the bot sets out to do next, and on what.</summary>

@@ -17,6 +17,7 @@ internal sealed class BotHands
 
     private readonly InputState input;
     private readonly SceneDriver driver;
+    private readonly HashSet<Key> held = new();
 
     public BotHands(EngineRuntime runtime)
     {
@@ -27,7 +28,25 @@ internal sealed class BotHands
     /// <summary>Holds the stick at (x right, y forward); zero lets it go.</summary>
     public void Stick(Vector2 direction) => input.JoystickOverride = direction == Vector2.Zero ? null : Vector2.Clamp(direction, -Vector2.One, Vector2.One);
 
-    public void LetGo() => Stick(Vector2.Zero);
+    /// <summary>Lets go of the stick and of every key held.</summary>
+    public void LetGo()
+    {
+        Stick(Vector2.Zero);
+        foreach (var key in held)
+        {
+            input.SetKey(key, false);
+        }
+        held.Clear();
+    }
+
+    /// <summary>Holds a key down, as a finger on the driving panel's pedals and steering does, or lets it go.</summary>
+    public void Hold(Key key, bool down)
+    {
+        if (down ? held.Add(key) : held.Remove(key))
+        {
+            input.SetKey(key, down);
+        }
+    }
 
     /// <summary>
     /// Moves the look by what turns the view <paramref name="yaw"/> degrees right and <paramref name="pitch"/> degrees

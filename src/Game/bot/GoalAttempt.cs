@@ -18,7 +18,8 @@ internal enum GoalState
 
 /// <summary>
 /// Carries one goal out, frame by frame, with the player's own controls: walks there, then for a use turns until the
-/// crosshair is on the thing and presses use, for a trigger walks on into its volume.
+/// crosshair is on the thing and presses use, for a trigger walks on into its volume; a drive goes by car. A player
+/// still at a car's wheel gets out first for anything else.
 /// </summary>
 internal sealed class GoalAttempt
 {
@@ -48,6 +49,7 @@ internal sealed class GoalAttempt
     private readonly PlayerView view;
     private readonly BotHands hands;
     private readonly PathWalker walker;
+    private readonly CarDriver car;
     private float reach = Reach;
     private float aimTime;
     private bool pressed;
@@ -62,6 +64,7 @@ internal sealed class GoalAttempt
         this.hands = hands;
         walker = new PathWalker(view, hands);
         walker.Reset();
+        car = new CarDriver(view, hands);
     }
 
     public BotGoal Goal { get; }
@@ -80,7 +83,11 @@ internal sealed class GoalAttempt
     private Vector3 Point => ColliderBounds.Own(Target) is { Count: > 0 } boxes ? boxes.Select(b => b.Box.Center).Aggregate(Vector3.Add) / boxes.Count : Target.Transform.Position;
 
     /// <summary>Takes the goal up again after a detour: the old path no longer starts where the player is.</summary>
-    public void Resume() => walker.Reset();
+    public void Resume()
+    {
+        walker.Reset();
+        car.Reset();
+    }
 
     /// <summary>One frame of the goal; the state it is in after it.</summary>
     public GoalState Tick()
@@ -93,10 +100,18 @@ internal sealed class GoalAttempt
         {
             return Gone();
         }
+        if (Goal.Kind != GoalKind.Drive && view.Car != null)
+        {
+            if (!car.GetOut())
+            {
+                return State;
+            }
+            walker.Reset();
+        }
         return Goal.Kind switch
         {
             GoalKind.Use => TickUse(),
-            GoalKind.WalkInto => TickWalkInto(),
+            GoalKind.WalkInto or GoalKind.Drive => TickWalkInto(),
             _ => TickGoTo(),
         };
     }
@@ -105,7 +120,7 @@ internal sealed class GoalAttempt
     private GoalState Gone()
     {
         hands.LetGo();
-        if (pressed || Goal.Kind == GoalKind.WalkInto)
+        if (pressed || Goal.Kind is GoalKind.WalkInto or GoalKind.Drive)
         {
             return State = GoalState.Done;
         }
@@ -254,8 +269,15 @@ internal sealed class GoalAttempt
         return Walk(Target.Transform.Position, NextTo);
     }
 
-    /// <summary>Walks on; whether it got there is for the caller to see next frame.</summary>
-    private GoalState Walk(Vector3 point, float arrive) => walker.Walk(point, arrive) == WalkState.Stuck ? Stuck() : State;
+    /// <summary>Walks or drives on; whether it got there is for the caller to see next frame.</summary>
+    private GoalState Walk(Vector3 point, float arrive)
+    {
+        if (Goal.Kind == GoalKind.Drive)
+        {
+            return car.Toward(point) ? State : Fail(car.Failure);
+        }
+        return walker.Walk(point, arrive) == WalkState.Stuck ? Stuck() : State;
+    }
 
     private GoalState Stuck() => Fail($"stuck {walker.Remaining:0} m short of it");
 

@@ -14,10 +14,10 @@ public sealed class GoalPicker
     public GoalPicker(params IGoalRule[] rules) => this.rules = rules;
 
     /// <summary>
-    /// Lure the monster into a laid trap, use quest objects, walk into the quest triggers the player sets off, then into
-    /// any other trigger that reacts.
+    /// Lure the monster into a laid trap, use quest objects, drive to far quest triggers when a car is at hand, walk
+    /// into the quest triggers the player sets off, then into any other trigger that reacts.
     /// </summary>
-    public static GoalPicker Standard() => new(new LureIntoTrap(), new UseQuestObject(), new WalkIntoObjective(), new WalkIntoTrigger());
+    public static GoalPicker Standard() => new(new LureIntoTrap(), new UseQuestObject(), new DriveToObjective(), new WalkIntoObjective(), new WalkIntoTrigger());
 
     /// <summary>A picker that asks <paramref name="rule"/> before these rules.</summary>
     public GoalPicker First(IGoalRule rule) => new(new[] { rule }.Concat(rules).ToArray());

@@ -133,7 +133,7 @@ public sealed class PlayBot : IFrameDriver
             attempt = goal == null ? null : new GoalAttempt(goal, view, hands);
             if (goal != null)
             {
-                log.Say($"{(goal.Kind == GoalKind.WalkInto ? "walking into" : "walking to")} {goal.Target.Name} ({attempt!.Distance:0} m)", "start " + goal);
+                log.Say($"{goal.Kind switch { GoalKind.WalkInto => "walking into", GoalKind.Drive => "driving to", _ => "walking to" }} {goal.Target.Name} ({attempt!.Distance:0} m)", "start " + goal);
             }
         }
         var monster = view.Monster;
@@ -144,7 +144,8 @@ public sealed class PlayBot : IFrameDriver
         }
         wasChased = chased;
         Sprint(chased && attempt?.State != GoalState.Aiming);
-        if (monster != null && watch.KeepAway(monster, view.Feet, attempt?.Goal.Target.Transform.Position))
+        // At the wheel the car is the way away.
+        if (monster != null && view.Car == null && watch.KeepAway(monster, view.Feet, attempt?.Goal.Target.Transform.Position))
         {
             KeepAway(monster);
             return;
@@ -176,6 +177,7 @@ public sealed class PlayBot : IFrameDriver
                 {
                     GoalKind.Use => $"used {name}",
                     GoalKind.WalkInto => $"walked into {name}",
+                    GoalKind.Drive => $"drove into {name}",
                     _ => $"reached {name}",
                 });
                 doneWith.Add(current.Goal.Target);

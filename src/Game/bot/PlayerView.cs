@@ -11,6 +11,7 @@ internal sealed class PlayerView
 {
     private gameplay? level;
     private c? player;
+    private carButtons? cars;
 
     /// <summary>The level controller of the loaded scene; none outside a level.</summary>
     public gameplay? Level => level is { IsDestroyed: false } ? level : level = SceneObjects.FindObjectOfType<gameplay>();
@@ -26,6 +27,12 @@ internal sealed class PlayerView
     public Transform Camera => Controller.cameraT;
 
     public Vector3 Feet => Body.Position;
+
+    /// <summary>The HUD's car controls: the cars of the scene and the one the player drives.</summary>
+    public carButtons? Cars => cars is { IsDestroyed: false } ? cars : cars = SceneObjects.FindObjectOfType<carButtons>();
+
+    /// <summary>The car the player sits in, if any.</summary>
+    public carSeat? Car => Cars?.Seat;
 
     /// <summary>The monster while it is out and thinking; none while its object or its mind is switched off.</summary>
     public aiBehaviour? Monster => Level?.clown is { } clown && clown.ActiveInHierarchy && clown.GetComponent<aiBehaviour>() is { Enabled: true } mind ? mind : null;

@@ -10,7 +10,8 @@ namespace DreadTrail.Game.Scenes.Level;
 
 /// <summary>
 /// The player's thumbs on the level HUD: the look area, the stick, sprint, jump, use and the carried object,
-/// stamina, the crosshair, the navigation panel, the task line and the fade. Keys reach the same buttons.
+/// stamina, the crosshair, the navigation panel, the task line and the fade; getting into a car and the driving
+/// panel. Keys reach the same buttons.
 /// </summary>
 public static class PlayerHud
 {
@@ -92,8 +93,8 @@ public static class PlayerHud
         eyes.slider = Slider(panel, "sensitivitySlider", TopRight, new Vector2(-110, -104), new Vector2(180, 18), MinSensitivity, MaxSensitivity, MinSensitivity);
         eyes.slider.OnValueChanged.AddListener(_ => eyes.changeSensitivity());
 
-        controller.hint = Text(panel, "taskLine", "", Top, new Vector2(0, -150), new Vector2(900, 44), 26, color: new Color(0.8f, 0.78f, 0.7f));
-        controller.hint.RaycastTarget = false;
+        controller.hint = TaskLine(panel, "taskLine");
+        Driving(hudCanvas, panel, controller);
 
         var nav = Panel(hudCanvas, "navPanel", Top, new Vector2(0, -24), new Vector2(120, 44));
         nav.GetComponent<Image>()!.RaycastTarget = false;
@@ -107,6 +108,44 @@ public static class PlayerHud
         var fade = Screen(hudCanvas, "fadePanel", Color.Black);
         fade.SetActive(false);
         controller.fadePanel = fade;
+    }
+
+    /// <summary>DRIVE by a car's door on the walking controls, and the driving panel that replaces them at the wheel.</summary>
+    private static void Driving(GameObject hudCanvas, GameObject walking, c controller)
+    {
+        var car = hudCanvas.AddComponent<carButtons>();
+        car.player = controller;
+        var drive = Button(walking, "driveButton", "DRIVE", BottomRight, new Vector2(-330, 370), new Vector2(140, 80), car.drive);
+        Bind(drive, Key.E);
+        drive.GameObject.SetActive(false);
+        car.driveButton = drive.GameObject;
+
+        var panel = Group(hudCanvas, "drivingPanel");
+        Pedal(panel, "steerLeft", "LEFT", BottomLeft, new Vector2(120, 130), new Vector2(160, 160), Key.A);
+        Pedal(panel, "steerRight", "RIGHT", BottomLeft, new Vector2(310, 130), new Vector2(160, 160), Key.D);
+        Pedal(panel, "brakePedal", "BRAKE", BottomRight, new Vector2(-310, 120), new Vector2(140, 180), Key.S);
+        Pedal(panel, "gasPedal", "GAS", BottomRight, new Vector2(-130, 140), new Vector2(140, 220), Key.W);
+        var getOut = Button(panel, "getOutButton", "GET OUT", BottomRight, new Vector2(-220, 330), new Vector2(200, 80), car.getOut);
+        Bind(getOut, Key.E);
+        car.getOutButton = getOut.GameObject;
+        car.taskLine = TaskLine(panel, "drivingTaskLine");
+        panel.SetActive(false);
+        car.drivingPanel = panel;
+    }
+
+    /// <summary>A control held down like its key: the keyboard's W, S, A and D do the same.</summary>
+    private static void Pedal(GameObject panel, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, Key key)
+    {
+        var pedal = Panel(panel, name, anchor, position, size, new Color(0.93f, 0.9f, 0.82f, 0.22f));
+        pedal.AddComponent<heldKey>().key = key;
+        Text(pedal, name + "Label", caption, Center, Vector2.Zero, size, 24, bold: true);
+    }
+
+    private static Label TaskLine(GameObject panel, string name)
+    {
+        var line = Text(panel, name, "", Top, new Vector2(0, -150), new Vector2(900, 44), 26, color: new Color(0.8f, 0.78f, 0.7f));
+        line.RaycastTarget = false;
+        return line;
     }
 
     private static Color CarriedColour(int i)
