@@ -13,6 +13,9 @@ public enum GoalKind
     /// <summary>Walk up to it.</summary>
     GoTo,
 
+    /// <summary>Walk up to it and stay there for as long as this is the goal.</summary>
+    WaitAt,
+
     /// <summary>Get into the car nearby (or stay at its wheel) and drive into its trigger volume.</summary>
     Drive,
 }

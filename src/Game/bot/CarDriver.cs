@@ -26,6 +26,9 @@ internal sealed class CarDriver
     private const float LookAhead = 6f;
     private const float ReplanAfter = 5f;
     private const float DoorArrive = 0.8f;
+
+    /// <summary>How far before or behind the door to walk round a car that stands in the way.</summary>
+    private const float AroundTheCar = 3.4f;
     private const float StuckAfter = 1.5f;
     private const float BackOffFor = 1.2f;
     private const int TriesBeforeStuck = 6;
@@ -126,6 +129,27 @@ internal sealed class CarDriver
         backingOff = 0f;
     }
 
+    /// <summary>
+    /// The door, or first the corner of the car on the player's side of it when the car stands between them: the
+    /// walking paths do not know the car is there.
+    /// </summary>
+    private Vector3 WayToTheDoor(carSeat car)
+    {
+        var feet = view.Feet;
+        var door = car.door.Position;
+        var body = car.Transform;
+        var toDoor = door - feet;
+        var blocked = toDoor.LengthSquared() > 1f
+            && Physics.Raycast(feet + new Vector3(0f, 0.6f, 0f), Vector3.Normalize(toDoor with { Y = 0f }), out var hit, toDoor.Length(), Physics.AllLayers, QueryTriggers.Ignore)
+            && hit.GameObject.Transform.IsChildOf(body.Parent ?? body);
+        if (!blocked)
+        {
+            return door;
+        }
+        var ahead = Vector3.Dot(feet - body.Position, body.Forward) >= 0f ? 1f : -1f;
+        return door + body.Forward * (ahead * AroundTheCar);
+    }
+
     private bool ToTheDoor()
     {
         if (Nearest(view, DriveToObjective.CarWithin * 2f) is not { } car)
@@ -133,7 +157,7 @@ internal sealed class CarDriver
             Failure = "there is no car to get into";
             return false;
         }
-        switch (walker.Walk(car.door.Position, DoorArrive))
+        switch (walker.Walk(WayToTheDoor(car), DoorArrive))
         {
             case WalkState.Stuck:
                 Failure = $"stuck {walker.Remaining:0} m short of the car";

@@ -112,6 +112,7 @@ internal sealed class GoalAttempt
         {
             GoalKind.Use => TickUse(),
             GoalKind.WalkInto or GoalKind.Drive => TickWalkInto(),
+            GoalKind.WaitAt => TickWaitAt(),
             _ => TickGoTo(),
         };
     }
@@ -256,6 +257,17 @@ internal sealed class GoalAttempt
             return ++framesInside > 3 ? State = GoalState.Done : State;
         }
         return Walk(volumes[0].Box.Center, 0f);
+    }
+
+    /// <summary>There, it stands and waits: the goal ends only when the picker sets another.</summary>
+    private GoalState TickWaitAt()
+    {
+        if (PlayerView.Flat(view.Feet, Target.Transform.Position) <= NextTo)
+        {
+            hands.LetGo();
+            return State;
+        }
+        return Walk(Target.Transform.Position, NextTo);
     }
 
     private GoalState TickGoTo()

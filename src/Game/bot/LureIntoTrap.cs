@@ -23,7 +23,7 @@ public sealed class LureIntoTrap : IGoalRule
         var monster = SceneObjects.FindObjectOfType<aiBehaviour>();
         if (monster is not { IsActiveAndEnabled: true } || MonsterWatch.Chasing(monster))
         {
-            return new BotGoal(GoalKind.GoTo, bait.GameObject);
+            return new BotGoal(GoalKind.WaitAt, bait.GameObject);
         }
         return new BotGoal(GoalKind.GoTo, monster.GameObject);
     }

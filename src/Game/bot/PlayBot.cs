@@ -133,7 +133,7 @@ public sealed class PlayBot : IFrameDriver
             attempt = goal == null ? null : new GoalAttempt(goal, view, hands);
             if (goal != null)
             {
-                log.Say($"{goal.Kind switch { GoalKind.WalkInto => "walking into", GoalKind.Drive => "driving to", _ => "walking to" }} {goal.Target.Name} ({attempt!.Distance:0} m)", "start " + goal);
+                log.Say($"{goal.Kind switch { GoalKind.WalkInto => "walking into", GoalKind.Drive => "driving to", GoalKind.WaitAt => "waiting at", _ => "walking to" }} {goal.Target.Name} ({attempt!.Distance:0} m)", "start " + goal);
             }
         }
         var monster = view.Monster;

@@ -53,6 +53,11 @@ public class QuestPlayTests
         Assert.DoesNotContain(game.Errors, _ => true);
         // The first quest keeps its monster away after the opening; every other one sets it loose.
         Assert.Equal(levelNo != 0, monsterOut);
+        if (levelNo is 6 or 14)
+        {
+            // After the trap, away by car: the bot drives the quest's car down the road into the clearing trigger.
+            Assert.Contains(game.Log, l => l.Text.StartsWith("Bot: drove into", StringComparison.Ordinal));
+        }
         if (levelNo == 9)
         {
             // Levered back onto its wheels, where it rolled over, on the ground.

@@ -115,7 +115,8 @@ public sealed class ForestSites(WorldGround ground, WorldMaterials m)
         var n = 0;
         void Crag(Vector3 at, Vector3 size)
         {
-            var crag = Visual(bay, $"quarryWall{n++}", rock, at + new Vector3(0, size.Y * 0.45f, 0), m.Rock, new Vector3(0, random.NextSingle() * 180f, 0));
+            // Only a little turned, so the blocks' corners do not reach into the bay where a car must turn.
+            var crag = Visual(bay, $"quarryWall{n++}", rock, at + new Vector3(0, size.Y * 0.45f, 0), m.Rock, new Vector3(0, (random.NextSingle() - 0.5f) * 20f, 0));
             crag.Transform.LocalScale = size;
             crag.AddComponent<Engine.Physics.BoxCollider>().Size = new Vector3(1.45f);
         }
@@ -124,16 +125,16 @@ public sealed class ForestSites(WorldGround ground, WorldMaterials m)
         {
             for (var z = -half + 2f; z <= half + 1f; z += 3f)
             {
-                Crag(new Vector3(side * (5.6f + random.NextSingle() * 0.6f), 0, z), new Vector3(3.4f, 5f + random.NextSingle() * 3f, 3.6f));
+                Crag(new Vector3(side * (7.4f + random.NextSingle() * 0.6f), 0, z), new Vector3(3.4f, 5f + random.NextSingle() * 3f, 3.6f));
             }
         }
-        for (var x = -4.5f; x <= 4.5f; x += 3f)
+        for (var x = -6f; x <= 6f; x += 3f)
         {
             Crag(new Vector3(x, 0, half + 3f), new Vector3(3.6f, 6f + random.NextSingle() * 2f, 3.4f));
         }
         var gravel = new Material(m.Asphalt) { Name = "gravel", Color = new Color(0.55f, 0.52f, 0.48f) };
-        Box(bay, "quarryGravel", new Vector3(8f, 0.04f, site.Length + 4f), new Vector3(0, 0.02f, 0), gravel, solid: false);
-        var sign = Group("quarrySign", new Vector3(-6.5f, 0, -half - 3f), 180f, bay);
+        Box(bay, "quarryGravel", new Vector3(10f, 0.04f, site.Length + 4f), new Vector3(0, 0.02f, 0), gravel, solid: false);
+        var sign = Group("quarrySign", new Vector3(-10.5f, 0, -half - 3f), 180f, bay);
         Box(sign, "post", new Vector3(0.1f, 2.2f, 0.1f), new Vector3(0, 1.1f, 0), m.Metal);
         Box(sign, "plate", new Vector3(1f, 0.6f, 0.04f), new Vector3(0, 2.1f, 0), m.Paint, solid: false);
         Lamp(bay, "quarryLamp", new Vector3(3.5f, 3.2f, half - 4f), new Color(1f, 0.75f, 0.45f), 1.2f, 12f);

@@ -30,7 +30,7 @@ public sealed class ForestWorld : ILevelWorld
         new Site("cabin", Cabin, Flat: 20f, KeepOut: 21f, Facing: Facing(Cabin, Camp)),
         new Site("well", Cabin + new Vector3(12, 0, -14), Flat: 0f, KeepOut: 5f, Facing: 30f),
         // A quarry lay-by walled in by rock, open to the road only at its mouth; the car stands at its far end.
-        new Site("layBy", new(40, 0, -168), Flat: 9f, KeepOut: 12f, Facing: 180f) { Length = 26f, FlatBlend = 6f },
+        new Site("layBy", new(40, 0, -168), Flat: 11f, KeepOut: 14f, Facing: 180f) { Length = 26f, FlatBlend = 6f },
         new Site("car", new(40, 0, -175), Flat: 0f, KeepOut: 0f),
         new Site("helipad", Helipad, Flat: 14f, KeepOut: 15f),
         new Site("friendsCamp", new(-150, 0, 150), Flat: 9f, KeepOut: 11f, Facing: 40f),

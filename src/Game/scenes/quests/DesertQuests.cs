@@ -142,12 +142,13 @@ public static class DesertQuests
             Volume("trap", objective.Trap, new Anchor("canyon", 0f, Gate - 0.5f), new Vector3(12f, 5f, 6f)) with { In = "wireSet", NextObj = "escape", Explosion = "trapBlast" },
             // It wakes, and whatever way it comes for the player in the canyon, it comes through the gate.
             Timer("wakeUp", 0, 6f, new Anchor("canyon", 0f, Gate)) with { In = "wireSet" },
-            // Where to wait for it: inside, the trap between it and you (the bot's bait).
-            Marker("bait", new Anchor("canyon", 0f, 12f)) with { In = "wireSet" },
+            // Where to wait for it: inside, by the car, the trap between it and you (the bot's bait).
+            Marker("bait", new Anchor("canyon", 0f, 2f)) with { In = "wireSet" },
             Prop("trapBlast", PropLook.Explosion, new Anchor("canyon", 0f, Gate - 0.5f)) with { Off = true },
-            Prop("canyonCar", PropLook.Car, new Anchor("canyon", 0f, -26f, -90f)),
+            // The car parked in the canyon, facing the gate: out through it and away to the road.
+            Prop("canyonCar", PropLook.EscapeCar, new Anchor("canyon", 0f, 12f)),
             Group("escape"),
-            Volume("carVolume", objective.Arrival, new Anchor("canyon", 0f, -26f), new Vector3(5f, 3f, 6.5f)) with { In = "escape" },
+            Volume("toTheRoad", objective.Arrival, new Anchor("canyonEscape", 0f, 0f), new Vector3(10f, 4f, 10f)) with { In = "escape" },
         ])
     {
         Trails =
@@ -163,6 +164,8 @@ public static class DesertQuests
         "The helicopter is your last chance. Signal it from the mesa.",
         "Find the flare gun",
         [
+            // The car from the canyon stands on the road where the escape left it.
+            Prop("roadCar", PropLook.ParkedCar, new Anchor("canyonEscape", 4f, 0f, 10f)),
             Item("flareGun", "flare_gun", new Anchor("car", -1.4f, -3f, 60f)) with { PrevTask = "flareRing", NextTask = "toTheMesa" },
             Prop("flareRing", PropLook.Ring, new Anchor("car", -1.4f, -3f)),
             // It has not finished with the player: a while into the quest it comes again.
@@ -182,7 +185,7 @@ public static class DesertQuests
     {
         Trails =
         [
-            Trail("toTheCar", 1.4f, new Anchor("canyon", 0f, -20f), new Anchor("canyon", 0f, 44f), new Anchor("roadside", -3f, -105f), new Anchor("roadside", 0f, -52f)) with { Lit = true },
+            Trail("toTheCar", 1.4f, new Anchor("canyonEscape", 0f, 3f), new Anchor("roadside", -3f, -105f), new Anchor("roadside", 0f, -52f)) with { Lit = true },
             Trail("upTheMesa", 1.4f, new Anchor("car", 2f, 3f), new Anchor("roadside", 60f, 40f), new Anchor("roadside", 118f, 100f), new Anchor("mesa", -6f, -8f)) with { In = "toTheMesa" },
         ],
     };

@@ -148,11 +148,14 @@ public static class ForestQuests
             Volume("trap", objective.Trap, new Anchor("layBy", 0f, -11.5f), new Vector3(12f, 5f, 5f)) with { In = "wireSet", NextObj = "escape", Explosion = "trapBlast" },
             // It wakes, and whatever way it comes for the player in the lay-by, it comes through the mouth.
             Timer("wakeUp", 0, 6f, new Anchor("layBy", 0f, -11.5f)) with { In = "wireSet" },
-            // Where to wait for it: inside, the trap between it and you (the bot's bait).
-            Marker("bait", new Anchor("layBy", 0f, 0f)) with { In = "wireSet" },
+            // Where to wait for it: inside, by the car, the trap between it and you (the bot's bait).
+            Marker("bait", new Anchor("layBy", 0f, 3f)) with { In = "wireSet" },
             Prop("trapBlast", PropLook.Explosion, new Anchor("layBy", 0f, -11.5f)) with { Off = true },
+            // The lay-by's own car, ready to drive: out of the mouth and away east down the road.
+            Hide("car"),
+            Prop("escapeCar", PropLook.EscapeCar, new Anchor("car", 0f, 0f)),
             Group("escape"),
-            Volume("carVolume", objective.Arrival, new Anchor("car", 0f, 0f), new Vector3(5f, 3f, 6.5f)) with { In = "escape" },
+            Volume("downTheRoad", objective.Arrival, new Anchor("camp", 110f, -141.25f), new Vector3(10f, 4f, 10f)) with { In = "escape" },
         ])
     {
         Explosions = "trapBlast",
@@ -163,8 +166,11 @@ public static class ForestQuests
         "A rescue helicopter is near. Find the flare gun and signal it from the helipad.",
         "Find the flare gun",
         [
-            Item("flareGun", "flare_gun", new Anchor("car", -1.8f, -0.5f, 70f)) with { PrevTask = "flareRing", NextTask = "toTheHelipad" },
-            Prop("flareRing", PropLook.Ring, new Anchor("car", -1.8f, -0.5f)),
+            // The car stands on the road where the escape left it; the flare gun lies in the verge beside it.
+            Hide("car"),
+            Prop("roadCar", PropLook.ParkedCar, new Anchor("camp", 112f, -141f, 80f)),
+            Item("flareGun", "flare_gun", new Anchor("camp", 112.5f, -137f, 70f)) with { PrevTask = "flareRing", NextTask = "toTheHelipad" },
+            Prop("flareRing", PropLook.Ring, new Anchor("camp", 112.5f, -137f)),
             Group("toTheHelipad"),
             Volume("fireFlare", objective.Sight, new Anchor("helipad", 0f, 0f), new Vector3(14f, 4f, 14f)) with { In = "toTheHelipad", NextObj = "flareShot", Flip = QuestSound.FlareLaunch },
             Group("flareShot") with { ShowsHintLine = true },
@@ -180,7 +186,7 @@ public static class ForestQuests
     {
         Trails =
         [
-            Trail("layByToHelipad", 1.4f, new Anchor("layBy", 0f, -14f), new Anchor("camp", 60f, -146f), new Anchor("camp", 100f, -110f), new Anchor("helipad", -8f, -6f)) with { In = "toTheHelipad" },
+            Trail("roadToHelipad", 1.4f, new Anchor("camp", 113f, -135f), new Anchor("camp", 118f, -100f), new Anchor("helipad", -6f, -8f)) with { In = "toTheHelipad" },
         ],
     };
 

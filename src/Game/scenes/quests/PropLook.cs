@@ -28,4 +28,10 @@ public enum PropLook
 
     /// <summary>A car whose own frame runs along its length, so a turn about its right axis rolls it onto its side.</summary>
     Car,
+
+    /// <summary>A car that can be driven away.</summary>
+    EscapeCar,
+
+    /// <summary>A car parked where it was left.</summary>
+    ParkedCar,
 }

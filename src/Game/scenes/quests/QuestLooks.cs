@@ -66,6 +66,8 @@ public sealed class QuestLooks(WorldMaterials world)
             PropLook.Ring => Marks.Ring(LooseRing),
             PropLook.Helicopter => Landing(),
             PropLook.Car => RollingCar(),
+            PropLook.EscapeCar => new DrivableCar(m).Build(name),
+            PropLook.ParkedCar => new Structures(m.World).Car(name, Vector3.Zero, 0f, hoodUp: false),
             _ => throw new ArgumentOutOfRangeException(nameof(look), look, "This look has no prop."),
         };
         go.Name = name;
