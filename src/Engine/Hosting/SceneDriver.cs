@@ -99,14 +99,15 @@ public sealed class SceneDriver
         }
     }
 
-    public void Key(string keyName)
-    {
-        if (!Enum.TryParse<Key>(keyName, ignoreCase: true, out var key) || key == Input.Key.None)
-        {
-            throw new DriverException($"key: unknown key '{keyName}' (use names such as Space, E, Escape, LeftShift, F11).");
-        }
-        runtime.Platform.Input.TapKey(key);
-    }
+    public void Key(string keyName) => runtime.Platform.Input.TapKey(Parse(keyName, "key"));
+
+    /// <summary>Holds a key down (a pedal, a run) or lets it go.</summary>
+    public void Hold(string keyName, bool down) => runtime.Platform.Input.SetKey(Parse(keyName, "hold"), down);
+
+    private static Key Parse(string keyName, string step) =>
+        Enum.TryParse<Key>(keyName, ignoreCase: true, out var key) && key != Input.Key.None
+            ? key
+            : throw new DriverException($"{step}: unknown key '{keyName}' (use names such as Space, E, Escape, LeftShift, F11).");
 
     /// <summary>Holds the on-screen joystick at (x, y) until changed; (0, 0) lets it go.</summary>
     public void Joystick(float x, float y)

@@ -22,7 +22,7 @@ public static class HelpText
           --seed N              Seed the game's random numbers.
           --script FILE         Run plain-text steps, one per line (# starts a comment):
                                   wait SECONDS | click NAME | call OBJECT.METHOD [ARG]
-                                  move OBJECT X Y Z [YAW] | key NAME | joystick X Y
+                                  move OBJECT X Y Z [YAW] | key NAME | hold NAME SECONDS | joystick X Y
                                   set KEY VALUE | inspect OBJECT PATH | dump PATH
                                   screenshot PATH (window only) | quit
                                   goto OBJECT | use OBJECT (the bot walks there; uses it or walks

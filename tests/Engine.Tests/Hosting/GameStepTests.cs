@@ -7,14 +7,14 @@ namespace DreadTrail.Engine.Tests.Hosting;
 /// <summary>Steps that a game adds to the script, and a frame driver playing after the script.</summary>
 public class GameStepTests
 {
-    /// <summary>"hold FRAMES [fail]": done after that many frames, or failing then when told to.</summary>
-    private sealed class Hold : IScriptCommand
+    /// <summary>"linger FRAMES [fail]": done after that many frames, or failing then when told to.</summary>
+    private sealed class Linger : IScriptCommand
     {
         public List<long> StartedAt { get; } = new();
 
-        public string Name => "hold";
+        public string Name => "linger";
 
-        public string Usage => "hold FRAMES [fail]";
+        public string Usage => "linger FRAMES [fail]";
 
         public int MinArguments => 1;
 
@@ -24,13 +24,13 @@ public class GameStepTests
         {
             if (step.Arguments[0] == "never")
             {
-                throw new DriverException("hold: 'never' cannot be begun.");
+                throw new DriverException("linger: 'never' cannot be begun.");
             }
             StartedAt.Add(Time.frameCount);
-            return new Holding(int.Parse(step.Arguments[0]), step.Arguments.Count > 1);
+            return new Lingering(int.Parse(step.Arguments[0]), step.Arguments.Count > 1);
         }
 
-        private sealed class Holding(int frames, bool fail) : IScriptTask
+        private sealed class Lingering(int frames, bool fail) : IScriptTask
         {
             private int asked;
 
@@ -40,7 +40,7 @@ public class GameStepTests
                 {
                     return false;
                 }
-                return fail ? throw new DriverException("hold: held too long.") : true;
+                return fail ? throw new DriverException("linger: held too long.") : true;
             }
         }
     }
@@ -68,21 +68,21 @@ public class GameStepTests
     public void AGameStepHoldsTheScriptUntilDoneAndTheNextStepsRunInTheSameFrame()
     {
         using var game = new TestGame(Nothing);
-        var hold = new Hold();
-        var steps = ScriptParser.Parse(new[] { "wait 0.25", "HOLD 20", "hold 0", "hold 10" }, new[] { hold });
+        var linger = new Linger();
+        var steps = ScriptParser.Parse(new[] { "wait 0.25", "LINGER 20", "linger 0", "linger 10" }, new[] { linger });
         HeadlessRun.Run(game.Host, frames: null, steps);
 
-        Assert.Equal(new long[] { 15, 35, 35 }, hold.StartedAt);
+        Assert.Equal(new long[] { 15, 35, 35 }, linger.StartedAt);
         Assert.Equal(45, game.Host.Frames);
     }
 
     [Theory]
-    [InlineData("hold", "line 1: expected 'hold FRAMES [fail]'")]
-    [InlineData("hold 1 fail now", "line 1: expected 'hold FRAMES [fail]'")]
-    [InlineData("grab 1", "Steps: wait, click, call, move, key, joystick, set, inspect, dump, screenshot, quit, hold.")]
+    [InlineData("linger", "line 1: expected 'linger FRAMES [fail]'")]
+    [InlineData("linger 1 fail now", "line 1: expected 'linger FRAMES [fail]'")]
+    [InlineData("grab 1", "Steps: wait, click, call, move, key, hold, joystick, set, inspect, dump, screenshot, quit, linger.")]
     public void AGameStepIsCheckedLikeTheBuiltInOnes(string line, string message)
     {
-        var e = Assert.Throws<ScriptException>(() => ScriptParser.Parse(new[] { line }, new[] { new Hold() }));
+        var e = Assert.Throws<ScriptException>(() => ScriptParser.Parse(new[] { line }, new[] { new Linger() }));
         Assert.Contains(message, e.Message);
     }
 
@@ -94,12 +94,12 @@ public class GameStepTests
     }
 
     [Theory]
-    [InlineData("hold 5 fail", "Script line 2: hold 5 fail: hold: held too long.", 10)]
-    [InlineData("hold never", "Script line 2: hold never: hold: 'never' cannot be begun.", 5)]
+    [InlineData("linger 5 fail", "Script line 2: linger 5 fail: linger: held too long.", 10)]
+    [InlineData("linger never", "Script line 2: linger never: linger: 'never' cannot be begun.", 5)]
     public void AGameStepThatFailsStopsTheRunWithItsLineAndReason(string line, string message, int frames)
     {
         using var game = new TestGame(Nothing);
-        var steps = ScriptParser.Parse(new[] { "hold 5", line, "hold 100" }, new[] { new Hold() });
+        var steps = ScriptParser.Parse(new[] { "linger 5", line, "linger 100" }, new[] { new Linger() });
         var e = Assert.Throws<ScriptException>(() => HeadlessRun.Run(game.Host, frames: null, steps));
         Assert.Equal(message, e.Message);
         Assert.Equal(frames, game.Host.Frames);

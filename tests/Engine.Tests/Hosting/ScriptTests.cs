@@ -50,6 +50,7 @@ public class ScriptTests : IDisposable
     [InlineData("call ghost.add 1", "no object named 'ghost'")]
     [InlineData("call Panel.boom", "threw InvalidOperationException: boom")]
     [InlineData("key Banana", "unknown key 'Banana'")]
+    [InlineData("hold Banana 1", "hold: unknown key 'Banana'")]
     [InlineData("screenshot shot.png", "needs the window host")]
     [InlineData("set LevelNo many", "is not a number")]
     public void StepsThatCannotBeDoneStopTheRunWithTheReason(string line, string message)
@@ -103,6 +104,25 @@ public class ScriptTests : IDisposable
         Assert.Equal("int", prefs.GetProperty("LevelNo").GetProperty("type").GetString());
         Assert.Contains("panel", dumped.RootElement.GetProperty("activeObjects").EnumerateArray().Select(e => e.GetString()));
         Assert.DoesNotContain("Hidden", dumped.RootElement.GetProperty("activeObjects").EnumerateArray().Select(e => e.GetString()));
+    }
+
+    [Fact]
+    public void HoldKeepsAKeyDownForItsSecondsWhileTheScriptWaitsThenLetsItGo()
+    {
+        using var game = new TestGame(BuildPanel);
+        var steps = ScriptParser.Parse(new[] { "hold W 0.5", "wait 0.5" });
+        var runner = new ScriptRunner(steps, game.Runtime, screenshots: null);
+        var input = game.Runtime.Platform.Input;
+        var heldFrames = 0;
+        while (runner.BeforeFrame())
+        {
+            heldFrames += input.GetKey(DreadTrail.Engine.Input.Key.W) ? 1 : 0;
+            game.Host.Step();
+        }
+
+        Assert.Equal(30, heldFrames);
+        Assert.False(input.GetKey(DreadTrail.Engine.Input.Key.W));
+        Assert.Equal(60, game.Host.Frames);
     }
 
     private static void BuildPanel(Scene scene)

@@ -15,6 +15,7 @@ public static class ScriptParser
         ["call"] = (1, 2, "call OBJECT.METHOD [ARG]"),
         ["move"] = (4, 5, "move OBJECT X Y Z [YAW]"),
         ["key"] = (1, 1, "key NAME"),
+        ["hold"] = (2, 2, "hold NAME SECONDS"),
         ["joystick"] = (2, 2, "joystick X Y"),
         ["set"] = (2, 2, "set KEY VALUE"),
         ["inspect"] = (2, 2, "inspect OBJECT PATH"),
@@ -105,6 +106,12 @@ public static class ScriptParser
     {
         switch (step.Command)
         {
+            case "hold":
+                if (Number(step, 1) < 0)
+                {
+                    throw new ScriptException($"Script {step}: SECONDS must not be negative.");
+                }
+                break;
             case "wait":
                 if (Number(step, 0) < 0)
                 {

@@ -16,6 +16,7 @@ public sealed class ScriptRunner
     private readonly IScreenshotTaker? screenshots;
     private int next;
     private int framesToWait;
+    private string? held;
     private (ScriptStep Step, IScriptTask Task)? running;
 
     public ScriptRunner(IReadOnlyList<ScriptStep> steps, EngineRuntime runtime, IScreenshotTaker? screenshots)
@@ -38,6 +39,11 @@ public sealed class ScriptRunner
         {
             framesToWait--;
             return true;
+        }
+        if (held != null)
+        {
+            driver.Hold(held, false);
+            held = null;
         }
         while (true)
         {
@@ -104,6 +110,12 @@ public sealed class ScriptRunner
                 break;
             case "key":
                 driver.Key(a[0]);
+                break;
+            case "hold":
+                // Down now, up again once the seconds have passed, the script waiting meanwhile.
+                driver.Hold(a[0], true);
+                held = a[0];
+                framesToWait = HeadlessHost.FramesFor(ScriptParser.Number(step, 1));
                 break;
             case "joystick":
                 driver.Joystick(ScriptParser.Number(step, 0), ScriptParser.Number(step, 1));
