@@ -5,6 +5,8 @@ namespace DreadTrail.Engine.Animation;
 /// <summary>Advances every running animator and legacy animation after the frame's Update, as the usual engines do.</summary>
 public sealed class AnimationSystem : IEngineSystem
 {
+    public SystemSlot Slot => SystemSlot.Animation;
+
     private readonly List<Animator> animators = new();
     private readonly List<LegacyAnimation> legacy = new();
 

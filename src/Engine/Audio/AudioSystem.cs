@@ -9,6 +9,8 @@ namespace DreadTrail.Engine.Audio;
 /// </summary>
 public sealed class AudioSystem : IEngineSystem
 {
+    public SystemSlot Slot => SystemSlot.Audio;
+
     private readonly List<AudioVoice> voices = new();
     private readonly List<AudioListener> listeners = new();
 

@@ -10,10 +10,12 @@ internal sealed class DelayedCalls
 {
     private readonly EngineRuntime runtime;
 
-    // Due order for firing; per owner for cancelling. A cancelled call stays queued, marked, until it comes up.
+    // Due order for firing; per owner for cancelling. A cancelled call is marked at once and swept out of the
+    // queue before the next firing, so that nothing of a destroyed object or an unloaded scene stays held.
     private readonly PriorityQueue<Entry, (double Due, long Sequence)> queue = new();
     private readonly Dictionary<Component, List<Entry>> byOwner = new(ReferenceEqualityComparer.Instance);
     private long sequence;
+    private int cancelled;
 
     public DelayedCalls(EngineRuntime runtime) => this.runtime = runtime;
 
@@ -46,7 +48,7 @@ internal sealed class DelayedCalls
             {
                 return false;
             }
-            e.Cancelled = true;
+            Mark(e);
             return true;
         });
         Tidy(owner, list);
@@ -56,7 +58,7 @@ internal sealed class DelayedCalls
     {
         if (byOwner.Remove(owner, out var list))
         {
-            list.ForEach(e => e.Cancelled = true);
+            list.ForEach(Mark);
         }
     }
 
@@ -68,6 +70,7 @@ internal sealed class DelayedCalls
     /// <summary>Fires, in due order, every call that was due before this pass began; calls made by them wait for the next frame.</summary>
     public void FireDue()
     {
+        Sweep();
         var now = runtime.TimeState.GameTime + 1e-6;
         var horizon = sequence;
         List<(Entry, (double, long))>? later = null;
@@ -92,6 +95,24 @@ internal sealed class DelayedCalls
         {
             queue.EnqueueRange(later);
         }
+    }
+
+    private void Mark(Entry entry)
+    {
+        entry.Cancelled = true;
+        cancelled++;
+    }
+
+    private void Sweep()
+    {
+        if (cancelled == 0)
+        {
+            return;
+        }
+        var live = queue.UnorderedItems.Where(item => !item.Element.Cancelled).ToList();
+        queue.Clear();
+        queue.EnqueueRange(live);
+        cancelled = 0;
     }
 
     private void Tidy(Component owner, List<Entry> list)

@@ -14,7 +14,7 @@ public sealed class EngineRuntime : IDisposable
     private static EngineRuntime? current;
 
     private readonly Dictionary<Type, IEngineSystem> systems = new();
-    private readonly List<IEngineSystem> systemOrder = new();
+    private IEngineSystem[] systemOrder = Array.Empty<IEngineSystem>();
     private readonly List<(GameObject Target, double Due)> delayedDestroys = new();
     private readonly List<object> destroyQueue = new();
 
@@ -72,9 +72,13 @@ public sealed class EngineRuntime : IDisposable
         }
         var created = new T();
         systems.Add(typeof(T), created);
-        systemOrder.Add(created);
+        // A new array, so a frame already walking the old one is not disturbed.
+        systemOrder = systemOrder.Append(created).OrderBy(s => s.Slot).ToArray();
         return created;
     }
+
+    /// <summary>The systems in the order every hook runs them.</summary>
+    internal IReadOnlyList<IEngineSystem> SystemsInOrder => systemOrder;
 
     public T? ExistingSystem<T>() where T : class, IEngineSystem => systems.GetValueOrDefault(typeof(T)) as T;
 
@@ -94,7 +98,7 @@ public sealed class EngineRuntime : IDisposable
             try
             {
                 Components.RunFixedUpdate(this);
-                foreach (var system in systemOrder.ToArray())
+                foreach (var system in systemOrder)
                 {
                     GuardSystem(system, "FixedStep", () => system.FixedStep(TimeState.FixedDeltaTime));
                 }
@@ -107,14 +111,14 @@ public sealed class EngineRuntime : IDisposable
 
         Components.RunPendingStarts(this);
         Components.RunUpdate(this);
-        foreach (var system in systemOrder.ToArray())
+        foreach (var system in systemOrder)
         {
             GuardSystem(system, "Update", () => system.Update(TimeState.DeltaTime));
         }
         DelayedCalls.FireDue();
         Routines.ResumeDue();
         Components.RunLateUpdate(this);
-        foreach (var system in systemOrder.ToArray())
+        foreach (var system in systemOrder)
         {
             GuardSystem(system, "LateUpdate", () => system.LateUpdate(TimeState.DeltaTime));
         }
@@ -295,7 +299,7 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>The active scene is about to be replaced: its systems, delayed destroys and calls go with it.</summary>
     internal void OnSceneUnloading(Scene gone)
     {
-        foreach (var system in systemOrder.ToArray())
+        foreach (var system in systemOrder)
         {
             GuardSystem(system, "SceneUnloading", () => system.SceneUnloading(gone));
         }

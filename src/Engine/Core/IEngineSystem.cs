@@ -2,10 +2,13 @@ namespace DreadTrail.Engine.Core;
 
 /// <summary>
 /// An engine service that runs alongside the components (physics, navigation, animation, audio).
-/// The runtime creates each on first use and calls these hooks in frame order.
+/// The runtime creates each on first use and calls these hooks in frame order, systems in the order of their slots.
 /// </summary>
 public interface IEngineSystem
 {
+    /// <summary>Its place among the systems in every hook.</summary>
+    SystemSlot Slot { get; }
+
     /// <summary>After every component's FixedUpdate of one physics step.</summary>
     void FixedStep(float deltaTime) { }
 

@@ -9,6 +9,8 @@ namespace DreadTrail.Engine.Input;
 /// </summary>
 public sealed class MouseLook : IEngineSystem
 {
+    public SystemSlot Slot => SystemSlot.Look;
+
     private readonly HashSet<object> openPanels = new(ReferenceEqualityComparer.Instance);
 
     public static MouseLook Current => EngineRuntime.Current.System<MouseLook>();

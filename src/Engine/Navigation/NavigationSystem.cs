@@ -5,6 +5,8 @@ namespace DreadTrail.Engine.Navigation;
 /// <summary>Holds the level's baked grid and moves every switched-on agent once a frame, after the components' Update.</summary>
 internal sealed class NavigationSystem : IEngineSystem
 {
+    public SystemSlot Slot => SystemSlot.Navigation;
+
     private readonly List<NavMeshAgent> agents = new();
     private NavMeshSurface? source;
 

@@ -9,6 +9,8 @@ namespace DreadTrail.Engine.Rendering;
 /// </summary>
 public sealed class RenderWorld : IEngineSystem
 {
+    public SystemSlot Slot => SystemSlot.Render;
+
     private readonly List<Camera> cameras = new();
     private readonly List<Renderer> renderers = new();
     private readonly List<Light> lights = new();

@@ -10,6 +10,8 @@ namespace DreadTrail.Engine.UI;
 /// </summary>
 public sealed class GuiState : IEngineSystem
 {
+    public SystemSlot Slot => SystemSlot.Gui;
+
     private readonly Dictionary<int, Vector2> downAt = new();
     private readonly Dictionary<int, Vector2> heldAt = new();
     private readonly List<(Vector2 Down, Vector2 Up)> clicks = new();

@@ -9,6 +9,8 @@ namespace DreadTrail.Engine.UI;
 /// </summary>
 public sealed class UiSystem : IEngineSystem
 {
+    public SystemSlot Slot => SystemSlot.Pointer;
+
     private readonly List<Canvas> canvases = new();
     private readonly PointerDispatcher dispatcher = new();
     private long enableStamp;

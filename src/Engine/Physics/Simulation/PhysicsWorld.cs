@@ -13,6 +13,8 @@ namespace DreadTrail.Engine.Physics.Simulation;
 /// </summary>
 internal sealed class PhysicsWorld : IEngineSystem
 {
+    public SystemSlot Slot => SystemSlot.Physics;
+
     private readonly World world = new();
     private readonly HashSet<Collider> dirtyColliders = new();
     private readonly HashSet<Rigidbody> dirtyBodies = new();

@@ -9,6 +9,8 @@ namespace DreadTrail.Engine.Platform.Ads;
 /// </summary>
 public sealed class AdService : IEngineSystem
 {
+    public SystemSlot Slot => SystemSlot.Ads;
+
     private readonly List<(double Due, long Order, Action Action)> pending = new();
     private Random? random;
     private long order;
