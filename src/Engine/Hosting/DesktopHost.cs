@@ -99,6 +99,9 @@ public sealed class DesktopHost : IDisposable, IScreenshotTaker
     /// <summary>Meshes drawn in the last frame (what culling left).</summary>
     public int DrawnMeshes => scene.DrawnMeshes;
 
+    /// <summary>Meshes and textures held on the GPU now.</summary>
+    public (int Meshes, int Textures) GpuCopies => (scene.Gpu.MeshCount, scene.Gpu.TextureCount);
+
     public void Start(int buildIndex)
     {
         Runtime.MakeCurrent();

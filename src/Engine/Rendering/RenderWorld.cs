@@ -20,6 +20,9 @@ public sealed class RenderWorld : IEngineSystem
 
     public RenderSettingsValues Settings { get; private set; } = new();
 
+    /// <summary>How many scenes have been replaced; the window's GPU copies follow it.</summary>
+    public int ScenesReplaced { get; private set; }
+
     public IReadOnlyList<Camera> Cameras => cameras;
 
     public IReadOnlyList<Renderer> Renderers => renderers;
@@ -95,5 +98,9 @@ public sealed class RenderWorld : IEngineSystem
     }
 
     /// <summary>Each scene brings its own sky, fog and ambient light.</summary>
-    public void SceneUnloading(Scene scene) => Settings = new RenderSettingsValues();
+    public void SceneUnloading(Scene scene)
+    {
+        Settings = new RenderSettingsValues();
+        ScenesReplaced++;
+    }
 }

@@ -6,38 +6,29 @@ using RaylibMesh = Raylib_cs.Mesh;
 namespace DreadTrail.Engine.Rendering.Desktop;
 
 /// <summary>
-/// The GPU copies of meshes and textures, made on first draw and kept while the window is open. Engine meshes and
-/// textures are immutable, so one upload serves every renderer that shares them.
+/// The GPU copies of meshes and textures, made on first draw. Engine meshes and textures are immutable, so one upload
+/// serves every renderer that shares them; a scene change lets go of what the new scene does not draw.
 /// </summary>
 internal sealed unsafe class GpuResources : IDisposable
 {
-    private readonly Dictionary<EngineMesh, RaylibMesh> meshes = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<EngineTexture, Texture2D> textures = new(ReferenceEqualityComparer.Instance);
+    private readonly ResidentSet<EngineMesh, RaylibMesh> meshes = new(Upload, Raylib.UnloadMesh);
+    private readonly ResidentSet<EngineTexture, Texture2D> textures = new(Upload, Raylib.UnloadTexture);
     private Texture2D? white;
 
-    public RaylibMesh Mesh(EngineMesh mesh)
+    public int MeshCount => meshes.Count;
+
+    public int TextureCount => textures.Count;
+
+    /// <summary>Called once per drawn frame, with whether the scene was replaced since the last one.</summary>
+    public void BeginFrame(bool sceneReplaced)
     {
-        if (!meshes.TryGetValue(mesh, out var gpu))
-        {
-            gpu = Upload(mesh);
-            meshes.Add(mesh, gpu);
-        }
-        return gpu;
+        meshes.BeginFrame(sceneReplaced);
+        textures.BeginFrame(sceneReplaced);
     }
 
-    public Texture2D Texture(EngineTexture? texture)
-    {
-        if (texture == null)
-        {
-            return white ??= WhitePixel();
-        }
-        if (!textures.TryGetValue(texture, out var gpu))
-        {
-            gpu = Upload(texture);
-            textures.Add(texture, gpu);
-        }
-        return gpu;
-    }
+    public RaylibMesh Mesh(EngineMesh mesh) => meshes.Get(mesh);
+
+    public Texture2D Texture(EngineTexture? texture) => texture == null ? white ??= WhitePixel() : textures.Get(texture);
 
     private static RaylibMesh Upload(EngineMesh source)
     {
@@ -76,6 +67,15 @@ internal sealed unsafe class GpuResources : IDisposable
             }
         }
         Raylib.UploadMesh(ref mesh, false);
+        // Drawing goes through the vertex array on the GPU; the CPU copy would only double the memory.
+        Raylib.MemFree(mesh.Vertices);
+        Raylib.MemFree(mesh.Normals);
+        Raylib.MemFree(mesh.TexCoords);
+        Raylib.MemFree(mesh.Indices);
+        mesh.Vertices = null;
+        mesh.Normals = null;
+        mesh.TexCoords = null;
+        mesh.Indices = null;
         return mesh;
     }
 
@@ -118,19 +118,11 @@ internal sealed unsafe class GpuResources : IDisposable
 
     public void Dispose()
     {
-        foreach (var mesh in meshes.Values)
-        {
-            Raylib.UnloadMesh(mesh);
-        }
-        foreach (var texture in textures.Values)
-        {
-            Raylib.UnloadTexture(texture);
-        }
+        meshes.Clear();
+        textures.Clear();
         if (white is { } w)
         {
             Raylib.UnloadTexture(w);
         }
-        meshes.Clear();
-        textures.Clear();
     }
 }

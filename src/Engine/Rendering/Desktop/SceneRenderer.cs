@@ -14,6 +14,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly NightShader night = new();
     private readonly SkyPainter sky = new();
     private readonly List<Light> chosenLights = new();
+    private int scenesReplaced;
 
     public GpuResources Gpu => gpu;
 
@@ -22,6 +23,8 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Draw(RenderWorld world)
     {
+        gpu.BeginFrame(world.ScenesReplaced != scenesReplaced);
+        scenesReplaced = world.ScenesReplaced;
         var camera = world.ViewCamera;
         var settings = world.Settings;
         if (camera == null)

@@ -1,0 +1,72 @@
+namespace DreadTrail.Engine.Rendering.Desktop;
+
+/// <summary>
+/// GPU copies made on first use and kept while in use. When a scene is replaced, whatever the new scene has not used
+/// within its first frames is let go, so a season of reloads does not pile up the copies of every scene before it.
+/// </summary>
+internal sealed class ResidentSet<TKey, TValue>(Func<TKey, TValue> upload, Action<TValue> unload)
+    where TKey : class
+{
+    /// <summary>Frames a new scene has to draw what it keeps of the scene before it.</summary>
+    public const int SettleFrames = 120;
+
+    private readonly Dictionary<TKey, (TValue Copy, long LastUsed)> copies = new(ReferenceEqualityComparer.Instance);
+    private readonly List<TKey> stale = new();
+    private long frame;
+    private long sceneStart = -1;
+
+    public int Count => copies.Count;
+
+    /// <summary>Called once per drawn frame, with whether the scene was replaced since the last one.</summary>
+    public void BeginFrame(bool sceneReplaced)
+    {
+        frame++;
+        if (sceneReplaced)
+        {
+            sceneStart = frame;
+        }
+        else if (sceneStart >= 0 && frame == sceneStart + SettleFrames)
+        {
+            ReleaseUnusedSince(sceneStart);
+            sceneStart = -1;
+        }
+    }
+
+    public TValue Get(TKey key)
+    {
+        if (copies.TryGetValue(key, out var entry))
+        {
+            copies[key] = (entry.Copy, frame);
+            return entry.Copy;
+        }
+        var copy = upload(key);
+        copies.Add(key, (copy, frame));
+        return copy;
+    }
+
+    public void Clear()
+    {
+        foreach (var entry in copies.Values)
+        {
+            unload(entry.Copy);
+        }
+        copies.Clear();
+    }
+
+    private void ReleaseUnusedSince(long since)
+    {
+        stale.Clear();
+        foreach (var (key, entry) in copies)
+        {
+            if (entry.LastUsed < since)
+            {
+                stale.Add(key);
+            }
+        }
+        foreach (var key in stale)
+        {
+            unload(copies[key].Copy);
+            copies.Remove(key);
+        }
+    }
+}
