@@ -67,15 +67,14 @@ internal sealed unsafe class GpuResources : IDisposable
             }
         }
         Raylib.UploadMesh(ref mesh, false);
-        // Drawing goes through the vertex array on the GPU; the CPU copy would only double the memory.
+        // Drawing goes through the vertex array on the GPU; a CPU copy of the vertices would only double the memory.
+        // The indices stay: raylib draws indexed only while it still holds them.
         Raylib.MemFree(mesh.Vertices);
         Raylib.MemFree(mesh.Normals);
         Raylib.MemFree(mesh.TexCoords);
-        Raylib.MemFree(mesh.Indices);
         mesh.Vertices = null;
         mesh.Normals = null;
         mesh.TexCoords = null;
-        mesh.Indices = null;
         return mesh;
     }
 

@@ -10,7 +10,7 @@ internal sealed class ResidentSet<TKey, TValue>(Func<TKey, TValue> upload, Actio
     /// <summary>Frames a new scene has to draw what it keeps of the scene before it.</summary>
     public const int SettleFrames = 120;
 
-    private readonly Dictionary<TKey, (TValue Copy, long LastUsed)> copies = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<TKey, Entry> copies = new(ReferenceEqualityComparer.Instance);
     private readonly List<TKey> stale = new();
     private long frame;
     private long sceneStart = -1;
@@ -34,14 +34,12 @@ internal sealed class ResidentSet<TKey, TValue>(Func<TKey, TValue> upload, Actio
 
     public TValue Get(TKey key)
     {
-        if (copies.TryGetValue(key, out var entry))
+        if (!copies.TryGetValue(key, out var entry))
         {
-            copies[key] = (entry.Copy, frame);
-            return entry.Copy;
+            copies.Add(key, entry = new Entry(upload(key)));
         }
-        var copy = upload(key);
-        copies.Add(key, (copy, frame));
-        return copy;
+        entry.LastUsed = frame;
+        return entry.Copy;
     }
 
     public void Clear()
@@ -68,5 +66,12 @@ internal sealed class ResidentSet<TKey, TValue>(Func<TKey, TValue> upload, Actio
             unload(copies[key].Copy);
             copies.Remove(key);
         }
+    }
+
+    private sealed class Entry(TValue copy)
+    {
+        public TValue Copy { get; } = copy;
+
+        public long LastUsed { get; set; }
     }
 }
