@@ -22,11 +22,26 @@ public sealed class AnimationClip
     /// <summary>The clip's length: the last key or event unless set.</summary>
     public float Length
     {
-        get => length ?? Math.Max(curves.Count == 0 ? 0f : curves.Max(c => c.Curve.Duration), events.Count == 0 ? 0f : events.Max(e => e.Time));
+        get => length ?? LastKeyOrEvent();
         set => length = value;
     }
 
     public IReadOnlyList<ClipCurve> Curves => curves;
+
+    // Asked for every frame a clip plays, so walked without enumerators.
+    private float LastKeyOrEvent()
+    {
+        var last = 0f;
+        foreach (var curve in curves)
+        {
+            last = Math.Max(last, curve.Curve.Duration);
+        }
+        foreach (var e in events)
+        {
+            last = Math.Max(last, e.Time);
+        }
+        return last;
+    }
 
     public IReadOnlyList<AnimationEvent> Events => events;
 

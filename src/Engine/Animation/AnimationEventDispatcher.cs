@@ -33,8 +33,10 @@ internal static class AnimationEventDispatcher
 
     private static void FireRange(GameObject target, AnimationClip clip, float from, float to, bool includeStart)
     {
-        foreach (var e in clip.Events)
+        var events = clip.Events;
+        for (var i = 0; i < events.Count; i++)
         {
+            var e = events[i];
             var inside = includeStart ? e.Time >= from && e.Time <= to : e.Time > from && e.Time <= to;
             if (inside && !target.IsDestroyed)
             {

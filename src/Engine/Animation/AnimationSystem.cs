@@ -7,32 +7,33 @@ public sealed class AnimationSystem : IEngineSystem
 {
     public SystemSlot Slot => SystemSlot.Animation;
 
-    private readonly List<Animator> animators = new();
-    private readonly List<LegacyAnimation> legacy = new();
+    // Walked as arrays made again only when one is added or removed, so a frame copies nothing.
+    private Animator[] animators = Array.Empty<Animator>();
+    private LegacyAnimation[] legacy = Array.Empty<LegacyAnimation>();
 
-    internal void Add(Animator animator) => animators.Add(animator);
+    internal void Add(Animator animator) => animators = [.. animators, animator];
 
-    internal void Remove(Animator animator) => animators.Remove(animator);
+    internal void Remove(Animator animator) => animators = Array.FindAll(animators, a => a != animator);
 
-    internal void Add(LegacyAnimation animation) => legacy.Add(animation);
+    internal void Add(LegacyAnimation animation) => legacy = [.. legacy, animation];
 
-    internal void Remove(LegacyAnimation animation) => legacy.Remove(animation);
+    internal void Remove(LegacyAnimation animation) => legacy = Array.FindAll(legacy, a => a != animation);
 
     void IEngineSystem.Update(float deltaTime)
     {
         var real = Time.unscaledDeltaTime;
-        foreach (var animator in animators.ToArray())
+        foreach (var animator in animators)
         {
             if (animator.IsActiveAndEnabled)
             {
-                EngineRuntime.Current.Guard(animator, "Animate", () => animator.Tick(real, deltaTime));
+                EngineRuntime.Current.Guard(animator, "Animate", static (a, times) => ((Animator)a).Tick(times.real, times.deltaTime), (real, deltaTime));
             }
         }
-        foreach (var animation in legacy.ToArray())
+        foreach (var animation in legacy)
         {
             if (animation.IsActiveAndEnabled)
             {
-                EngineRuntime.Current.Guard(animation, "Animate", () => animation.Tick(deltaTime));
+                EngineRuntime.Current.Guard(animation, "Animate", static (a, dt) => ((LegacyAnimation)a).Tick(dt), deltaTime);
             }
         }
     }

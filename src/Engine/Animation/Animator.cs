@@ -19,6 +19,7 @@ public sealed class Animator : Component
     private float nextTime;
     private float fadeElapsed;
     private float fadeDuration;
+    private Func<string, float>? valueOf;
 
     public AnimatorController? Controller
     {
@@ -42,7 +43,7 @@ public sealed class Animator : Component
     public string? NextStateName => next?.Name;
 
     /// <summary>How far the current state has played, in lengths of its motion (1.5 = one and a half times).</summary>
-    public float NormalizedTime => current?.Motion is { } m && m.Length(Value) is > 0f and var len ? currentTime / len : 0f;
+    public float NormalizedTime => current?.Motion is { } m && m.Length(ValueOf) is > 0f and var len ? currentTime / len : 0f;
 
     public bool IsInState(string name) => current?.Name == name;
 
@@ -86,6 +87,7 @@ public sealed class Animator : Component
         values = new Dictionary<string, float>(values);
         warned = new HashSet<string>();
         pose = new PoseBuffer();
+        valueOf = null;
     }
 
     internal void Tick(float realDelta, float scaledDelta)
@@ -136,20 +138,25 @@ public sealed class Animator : Component
 
     private void TryTransition()
     {
-        foreach (var t in controller!.Transitions)
+        var transitions = controller!.Transitions;
+        for (var n = 0; n < transitions.Count; n++)
         {
+            var t = transitions[n];
             if ((t.From != null && t.From != current!.Name) || !Holds(t))
             {
                 continue;
             }
             // A transition from any state into the state already playing would restart it every frame.
-            if (t.From == null && t.To == current!.Name && !t.Conditions.Any(IsTrigger))
+            if (t.From == null && t.To == current!.Name && !HasTrigger(t))
             {
                 continue;
             }
-            foreach (var c in t.Conditions.Where(IsTrigger))
+            for (var i = 0; i < t.Conditions.Count; i++)
             {
-                values[c.Parameter] = 0f;
+                if (IsTrigger(t.Conditions[i]))
+                {
+                    values[t.Conditions[i].Parameter] = 0f;
+                }
             }
             var target = controller.States[t.To];
             if (t.Duration <= 0f)
@@ -176,20 +183,41 @@ public sealed class Animator : Component
         {
             return false;
         }
-        return t.Conditions.All(c =>
+        for (var i = 0; i < t.Conditions.Count; i++)
         {
-            var v = Value(c.Parameter);
-            return c.Mode switch
+            if (!Holds(t.Conditions[i]))
             {
-                ConditionMode.If => v != 0f,
-                ConditionMode.IfNot => v == 0f,
-                ConditionMode.Greater => v > c.Threshold,
-                ConditionMode.Less => v < c.Threshold,
-                ConditionMode.Equals => v == c.Threshold,
-                ConditionMode.NotEqual => v != c.Threshold,
-                _ => false,
-            };
-        });
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private bool Holds(AnimatorCondition c)
+    {
+        var v = Value(c.Parameter);
+        return c.Mode switch
+        {
+            ConditionMode.If => v != 0f,
+            ConditionMode.IfNot => v == 0f,
+            ConditionMode.Greater => v > c.Threshold,
+            ConditionMode.Less => v < c.Threshold,
+            ConditionMode.Equals => v == c.Threshold,
+            ConditionMode.NotEqual => v != c.Threshold,
+            _ => false,
+        };
+    }
+
+    private bool HasTrigger(AnimatorTransition t)
+    {
+        for (var i = 0; i < t.Conditions.Count; i++)
+        {
+            if (IsTrigger(t.Conditions[i]))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private bool IsTrigger(AnimatorCondition c) =>
@@ -203,7 +231,7 @@ public sealed class Animator : Component
         {
             return;
         }
-        foreach (var (clip, weight) in state.Motion.Weights(Value))
+        foreach (var (clip, weight) in state.Motion.Weights(ValueOf))
         {
             if (weight >= 0.5f)
             {
@@ -230,11 +258,14 @@ public sealed class Animator : Component
         {
             return;
         }
-        foreach (var (clip, w) in state.Motion.Weights(Value))
+        foreach (var (clip, w) in state.Motion.Weights(ValueOf))
         {
             pose.Add(Transform, clip, clip.LocalTime(time), weight * w);
         }
     }
+
+    // One delegate per animator, not one per frame.
+    private Func<string, float> ValueOf => valueOf ??= Value;
 
     private float Value(string name)
     {

@@ -14,8 +14,10 @@ internal sealed class PoseBuffer
         {
             return;
         }
-        foreach (var curve in clip.Curves)
+        var curves = clip.Curves;
+        for (var i = 0; i < curves.Count; i++)
         {
+            var curve = curves[i];
             var target = curve.Path.Length == 0 ? root : root.Find(curve.Path);
             if (target == null)
             {

@@ -85,7 +85,7 @@ internal sealed class ComponentRegistry
             // A component switched off earlier in this pass misses the rest of it.
             if (component.Registered && component.Started)
             {
-                runtime.Guard(component, hook, () => call(component));
+                runtime.Guard(component, hook, static (c, hookCall) => hookCall(c), call);
             }
         }
     }

@@ -100,7 +100,7 @@ public sealed class EngineRuntime : IDisposable
                 Components.RunFixedUpdate(this);
                 foreach (var system in systemOrder)
                 {
-                    GuardSystem(system, "FixedStep", () => system.FixedStep(TimeState.FixedDeltaTime));
+                    GuardSystem(system, "FixedStep", static (s, dt) => s.FixedStep(dt), TimeState.FixedDeltaTime);
                 }
             }
             finally
@@ -113,14 +113,14 @@ public sealed class EngineRuntime : IDisposable
         Components.RunUpdate(this);
         foreach (var system in systemOrder)
         {
-            GuardSystem(system, "Update", () => system.Update(TimeState.DeltaTime));
+            GuardSystem(system, "Update", static (s, dt) => s.Update(dt), TimeState.DeltaTime);
         }
         DelayedCalls.FireDue();
         Routines.ResumeDue();
         Components.RunLateUpdate(this);
         foreach (var system in systemOrder)
         {
-            GuardSystem(system, "LateUpdate", () => system.LateUpdate(TimeState.DeltaTime));
+            GuardSystem(system, "LateUpdate", static (s, dt) => s.LateUpdate(dt), TimeState.DeltaTime);
         }
     }
 
@@ -239,12 +239,30 @@ public sealed class EngineRuntime : IDisposable
         }
         catch (Exception e)
         {
-            var inner = e is TargetInvocationException { InnerException: { } ie } ? ie : e;
-            exceptions.Add(inner);
-            var where = component.IsDestroyed ? component.GetType().Name : component.ToString();
-            Log.Error($"{inner.GetType().Name} in {where}.{hook}: {inner.Message}\n{inner.StackTrace}");
+            Report(component, hook, e);
             return false;
         }
+    }
+
+    /// <summary>The same for a call given the component and a state, so that no closure is made per call.</summary>
+    internal void Guard<TState>(Component component, string hook, Action<Component, TState> call, TState state)
+    {
+        try
+        {
+            call(component, state);
+        }
+        catch (Exception e)
+        {
+            Report(component, hook, e);
+        }
+    }
+
+    private void Report(Component component, string hook, Exception e)
+    {
+        var inner = e is TargetInvocationException { InnerException: { } ie } ? ie : e;
+        exceptions.Add(inner);
+        var where = component.IsDestroyed ? component.GetType().Name : component.ToString();
+        Log.Error($"{inner.GetType().Name} in {where}.{hook}: {inner.Message}\n{inner.StackTrace}");
     }
 
     internal bool Guard(Component component, string hook, Func<bool> action)
@@ -252,6 +270,19 @@ public sealed class EngineRuntime : IDisposable
         var result = false;
         var ok = Guard(component, hook, () => { result = action(); });
         return ok && result;
+    }
+
+    /// <summary>A system's frame hook, with no closure made per call.</summary>
+    private void GuardSystem(IEngineSystem system, string hook, Action<IEngineSystem, float> call, float deltaTime)
+    {
+        try
+        {
+            call(system, deltaTime);
+        }
+        catch (Exception e)
+        {
+            Report(system, hook, e);
+        }
     }
 
     private void GuardSystem(IEngineSystem system, string hook, Action action)
@@ -262,9 +293,14 @@ public sealed class EngineRuntime : IDisposable
         }
         catch (Exception e)
         {
-            exceptions.Add(e);
-            Log.Error($"{e.GetType().Name} in {system.GetType().Name}.{hook}: {e.Message}\n{e.StackTrace}");
+            Report(system, hook, e);
         }
+    }
+
+    private void Report(IEngineSystem system, string hook, Exception e)
+    {
+        exceptions.Add(e);
+        Log.Error($"{e.GetType().Name} in {system.GetType().Name}.{hook}: {e.Message}\n{e.StackTrace}");
     }
 
     private void ProcessDestroys()

@@ -98,6 +98,13 @@ public sealed class GameObject
     public List<T> GetComponents<T>() where T : class
     {
         var list = new List<T>();
+        AddComponentsTo(list);
+        return list;
+    }
+
+    /// <summary>Adds this object's live components of the type to a list the caller owns.</summary>
+    public void AddComponentsTo<T>(List<T> list) where T : class
+    {
         foreach (var c in components)
         {
             if (c is T t && !c.IsDestroyed)
@@ -105,7 +112,6 @@ public sealed class GameObject
                 list.Add(t);
             }
         }
-        return list;
     }
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
@@ -164,12 +170,17 @@ public sealed class GameObject
     /// <summary>This object and all its descendants, depth first.</summary>
     public IEnumerable<GameObject> SelfAndDescendants()
     {
-        yield return this;
-        foreach (var child in Transform.Children.ToArray())
+        // One stack for the whole walk rather than an iterator and a copy of the children per object; each object's
+        // children are taken as they stand when it is reached.
+        var pending = new Stack<GameObject>();
+        pending.Push(this);
+        while (pending.TryPop(out var go))
         {
-            foreach (var d in child.GameObject.SelfAndDescendants())
+            yield return go;
+            var children = go.Transform.Children;
+            for (var i = children.Count - 1; i >= 0; i--)
             {
-                yield return d;
+                pending.Push(children[i].GameObject);
             }
         }
     }

@@ -59,7 +59,7 @@ public static class SceneObjects
             {
                 continue;
             }
-            list.AddRange(go.GetComponents<T>());
+            go.AddComponentsTo(list);
         }
         return list;
     }

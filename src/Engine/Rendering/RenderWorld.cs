@@ -14,6 +14,7 @@ public sealed class RenderWorld : IEngineSystem
     private readonly List<Camera> cameras = new();
     private readonly List<Renderer> renderers = new();
     private readonly List<Light> lights = new();
+    private readonly List<ViewFrustum> frusta = new();
     private long enableStamp;
 
     public static RenderWorld Current => EngineRuntime.Current.System<RenderWorld>();
@@ -80,7 +81,11 @@ public sealed class RenderWorld : IEngineSystem
     public void LateUpdate(float deltaTime)
     {
         var aspect = Aspect;
-        var frusta = cameras.Select(c => c.Frustum(aspect)).ToArray();
+        frusta.Clear();
+        foreach (var camera in cameras)
+        {
+            frusta.Add(camera.Frustum(aspect));
+        }
         foreach (var renderer in renderers)
         {
             var bounds = renderer.WorldBounds;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using DreadTrail.Engine.Core;
 
 namespace DreadTrail.Engine.Rendering;
@@ -6,7 +7,8 @@ namespace DreadTrail.Engine.Rendering;
 /// <summary>The volume a camera sees: six planes around its pyramid from the near to the far plane, normals inward.</summary>
 public readonly struct ViewFrustum
 {
-    private readonly Plane[] planes;
+    // Held in the struct itself: a frustum is made per camera every frame.
+    private readonly SixPlanes planes;
 
     public ViewFrustum(Vector3 position, Quaternion rotation, float fieldOfViewDegrees, float aspect, float near, float far)
     {
@@ -15,16 +17,13 @@ public readonly struct ViewFrustum
         var up = Vector3.Transform(Vector3.UnitY, rotation);
         var halfV = fieldOfViewDegrees * 0.5f * EulerMath.Deg2Rad;
         var halfH = MathF.Atan(MathF.Tan(halfV) * aspect);
-        planes = new[]
-        {
-            Through(position + forward * near, forward),
-            Through(position + forward * far, -forward),
-            // Each side plane passes through the eye; its inward normal leans from the side axis towards forward.
-            Through(position, Vector3.Normalize(right * MathF.Cos(halfH) + forward * MathF.Sin(halfH))),
-            Through(position, Vector3.Normalize(-right * MathF.Cos(halfH) + forward * MathF.Sin(halfH))),
-            Through(position, Vector3.Normalize(up * MathF.Cos(halfV) + forward * MathF.Sin(halfV))),
-            Through(position, Vector3.Normalize(-up * MathF.Cos(halfV) + forward * MathF.Sin(halfV))),
-        };
+        planes[0] = Through(position + forward * near, forward);
+        planes[1] = Through(position + forward * far, -forward);
+        // Each side plane passes through the eye; its inward normal leans from the side axis towards forward.
+        planes[2] = Through(position, Vector3.Normalize(right * MathF.Cos(halfH) + forward * MathF.Sin(halfH)));
+        planes[3] = Through(position, Vector3.Normalize(-right * MathF.Cos(halfH) + forward * MathF.Sin(halfH)));
+        planes[4] = Through(position, Vector3.Normalize(up * MathF.Cos(halfV) + forward * MathF.Sin(halfV)));
+        planes[5] = Through(position, Vector3.Normalize(-up * MathF.Cos(halfV) + forward * MathF.Sin(halfV)));
     }
 
     /// <summary>False only when the box lies wholly outside one of the planes (a box near a corner may pass).</summary>
@@ -44,4 +43,10 @@ public readonly struct ViewFrustum
     }
 
     private static Plane Through(Vector3 point, Vector3 inwardNormal) => new(inwardNormal, -Vector3.Dot(inwardNormal, point));
+
+    [InlineArray(6)]
+    private struct SixPlanes
+    {
+        private Plane first;
+    }
 }

@@ -17,9 +17,6 @@ public sealed class carButtons : Component
     /// <summary>How far above or below the door's place the player's feet may be, as on a slope.</summary>
     public const float DoorRise = 1.5f;
 
-    /// <summary>Cars come and go with their quest groups; they are looked for again this often.</summary>
-    public const float SearchSeconds = 1f;
-
     public c player = null!;
     public GameObject driveButton = null!;
     public GameObject drivingPanel = null!;
@@ -31,18 +28,41 @@ public sealed class carButtons : Component
     // One press of E must not get the player in and straight out again, nor out and back in.
     private long changedAt = -1;
 
-    /// <summary>The cars switched on in the scene, as last looked for.</summary>
+    /// <summary>Every car of the level, switched on or not.</summary>
     public IReadOnlyList<carSeat> Cars => seats;
 
     /// <summary>The car the player drives, if any.</summary>
-    public carSeat? Seat => seats.Find(s => s.driver == player && !s.IsDestroyed);
-
-    protected override void Start() => findCars();
-
-    public void findCars()
+    public carSeat? Seat
     {
-        seats = SceneObjects.FindObjectsOfType<carSeat>();
-        Invoke(nameof(findCars), SearchSeconds);
+        get
+        {
+            foreach (var seat in seats)
+            {
+                if (seat.driver == player && !seat.IsDestroyed)
+                {
+                    return seat;
+                }
+            }
+            return null;
+        }
+    }
+
+    // The cars of the level, switched-off ones too (they come with their quest groups and are passed over while
+    // off); a car placed later makes itself known when it switches on.
+    protected override void Start()
+    {
+        foreach (var seat in SceneObjects.FindObjectsOfType<carSeat>(includeInactive: true))
+        {
+            Add(seat);
+        }
+    }
+
+    public void Add(carSeat seat)
+    {
+        if (!seats.Contains(seat))
+        {
+            seats.Add(seat);
+        }
     }
 
     protected override void Update()
@@ -92,7 +112,14 @@ public sealed class carButtons : Component
             return null;
         }
         var feet = player.Transform.Position;
-        return seats.Find(s => s.driver == null && s.IsActiveAndEnabled && Flat(s.door.Position - feet) <= DoorReach && MathF.Abs(s.door.Position.Y - feet.Y) < DoorRise);
+        foreach (var s in seats)
+        {
+            if (s.driver == null && s.IsActiveAndEnabled && Flat(s.door.Position - feet) <= DoorReach && MathF.Abs(s.door.Position.Y - feet.Y) < DoorRise)
+            {
+                return s;
+            }
+        }
+        return null;
     }
 
     private static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();

@@ -51,6 +51,8 @@ public sealed class carSeat : Component
     /// <summary>Whether the driver could get out now: the car stands and a door opens onto free ground.</summary>
     public bool CanGetOut => driver != null && Stands && Exit() != null;
 
+    protected override void OnEnable() => SceneObjects.FindObjectOfType<carButtons>()?.Add(this);
+
     protected override void Start()
     {
         if (driver == null)

@@ -25,7 +25,6 @@ public class CarSeatTests
             // The door stands 1.6 m left of the car's middle and 0.3 m back: put it 0.8 m ahead of the player.
             Root.Transform.Position = player.Position + new Vector3(1.72f, 0f, 1.1f);
             Seat = Root.GetComponentInChildren<carSeat>()!;
-            // The HUD looks for cars once a second.
             Game.StepSeconds(1.1);
         }
 
