@@ -80,6 +80,7 @@ public static class LevelSceneBuilder
         controller.music.Clip = SoundLibrary.Get(SoundId.MusicDroneLoop);
         controller.music.Loop = true;
         controller.music.Volume = 0.45f;
+        controller.music.Bus = AudioBus.Music;
         controller.music.PlayOnAwake = true;
         controller.sounds = go.AddComponent<AudioSource>();
         controller.alert = SoundLibrary.Get(SoundId.Alert);
