@@ -5,6 +5,7 @@ using DreadTrail.Engine.Rendering;
 using DreadTrail.Game.Ads;
 using DreadTrail.Game.MainMenu;
 using DreadTrail.Game.MainMenu.Settings;
+using DreadTrail.Game.Progress;
 using DreadTrail.Game.Scenes.Menu;
 
 namespace DreadTrail.Game.Scenes;
@@ -42,6 +43,7 @@ public static class MenuSceneBuilder
         menu.success = SoundLibrary.Get(SoundId.Success);
 
         go.AddComponent<qualityProbe>();
+        go.AddComponent<screenshotKey>();
 
         var bars = new GameObject("energyBar").AddComponent<energyBar>();
         bars.timeForRefill = MinutesPerBar;

@@ -41,7 +41,7 @@ public static class GameSettings
     public static readonly ChoiceSetting SubtitleSize = new(SettingKeys.SubtitleSize, new[] { "SMALL", "MEDIUM", "LARGE", "HUGE" }, 1);
 
     /// <summary>Caption font sizes, by <see cref="SubtitleSize"/>.</summary>
-    public static readonly IReadOnlyList<float> SubtitleFontSizes = new[] { 22f, 28f, 36f, 46f };
+    public static readonly IReadOnlyList<float> SubtitleFontSizes = new[] { 24f, 30f, 36f, 44f };
 
     /// <summary>Sound on or muted: the saved "sound" of the sound button, which mutes everything.</summary>
     public static bool SoundOn => Prefs.GetInt(PrefKeys.Sound) != 0;

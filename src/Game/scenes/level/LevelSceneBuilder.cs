@@ -34,6 +34,8 @@ public static class LevelSceneBuilder
         controller.initialObjectives = QuestBook.All.Select(q => q.Objectives).ToList();
         controller.loadingHints = LoadingHints.All.ToList();
         AddSounds(controller);
+        controller.GameObject.AddComponent<focusPause>().level = controller;
+        controller.GameObject.AddComponent<screenshotKey>();
 
         controller.clown = MonsterRig.Build(landmarks);
         controller.clown.GetComponent<aiBehaviour>()!.music = controller.music;
