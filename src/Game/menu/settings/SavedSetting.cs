@@ -28,8 +28,8 @@ public sealed record FloatSetting(string Key, float Min, float Max, float Defaul
 
     public void Write(float value) => Prefs.SetFloat(Key, Math.Clamp(float.IsFinite(value) ? value : Default, Min, Max));
 
-    /// <summary>One step up or down, rounded to the step so repeated steps land on the same values.</summary>
-    public void Move(int direction) => Write(MathF.Round((Read() + direction * Step) / Step) * Step);
+    /// <summary>One step up or down, rounded so that repeated steps land on the same values.</summary>
+    public void Move(int direction) => Write(MathF.Round(Read() + direction * Step, 3));
 }
 
 /// <summary>An integer setting that picks one of a few choices by index (a toggle is two).</summary>

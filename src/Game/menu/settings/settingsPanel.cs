@@ -100,6 +100,8 @@ public sealed class settingsPanel : Component
             Capture();
             return;
         }
+        // What another screen changed (the consent dialog over the panel) shows as soon as it is done.
+        Refresh();
         if (Input.GetKeyDown(Key.Escape))
         {
             close();
