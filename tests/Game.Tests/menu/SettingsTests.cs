@@ -127,6 +127,7 @@ public class SettingsTests
         Tap(Key.Down);
         Tap(Key.Right);
         Assert.Equal(4.5f, game.Prefs.GetFloat("sensi"), 3);
+        Assert.Equal(4.5f, game.M().slider.Value, 3);
         Tap(Key.Escape);
         Assert.False(game.On("settingsPanel"));
     }

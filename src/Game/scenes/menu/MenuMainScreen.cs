@@ -5,6 +5,7 @@ using DreadTrail.Engine.Rendering;
 using DreadTrail.Engine.UI;
 using DreadTrail.Engine.Platform;
 using DreadTrail.Game.MainMenu;
+using DreadTrail.Game.MainMenu.Settings;
 using DreadTrail.Game.Scenes.Ui;
 using static DreadTrail.Game.Scenes.Menu.MenuWidgets;
 using static DreadTrail.Game.Scenes.Ui.UiKit;
@@ -97,6 +98,7 @@ public static class MenuMainScreen
         Text(box, "sensitivityLabel", "LOOK", BottomLeft, new Vector2(14, 14), new Vector2(80, 40), 20, TextAlignment.MiddleLeft);
         m.slider = Slider(box, "slider", BottomLeft, new Vector2(100, 22), new Vector2(240, 24), 1f, 10f, 4f);
         m.slider.OnValueChanged.AddListener(_ => m.changeSensitivity());
+        m.slider.GameObject.AddComponent<savedSensitivity>().slider = m.slider;
     }
 
     private static void Links(MainMenu.Menu m, GameObject main)

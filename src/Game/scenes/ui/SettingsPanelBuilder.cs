@@ -18,7 +18,7 @@ namespace DreadTrail.Game.Scenes.Ui;
 public static class SettingsPanelBuilder
 {
     public const int SortOrder = 35;
-    public const float RowHeight = 44f;
+    public const float RowHeight = 38f;
 
     private static readonly Color RowColor = new(0.1f, 0.08f, 0.07f, 0.85f);
     private static readonly Color SelectedColor = new(0.42f, 0.1f, 0.06f, 0.95f);
@@ -175,7 +175,7 @@ public static class SettingsPanelBuilder
         var list = rows.ToList();
         for (var i = 0; i < list.Count; i++)
         {
-            Row(page, list[i], "setting" + n + "_" + (i + 1), -120f - i * (RowHeight + 4f));
+            Row(page, list[i], "setting" + n + "_" + (i + 1), -118f - i * (RowHeight + 3f));
         }
         s.pageNames.Add(name);
         s.pages.Add(page);
@@ -186,14 +186,15 @@ public static class SettingsPanelBuilder
     {
         var back = Panel(page, id, Top, new Vector2(0, y), new Vector2(900, RowHeight), RowColor);
         row.Back = back.GetComponent<Image>()!;
-        Text(back, id + "Name", row.Name, Left, new Vector2(20, 0), new Vector2(440, RowHeight), 22, TextAlignment.MiddleLeft);
+        var high = RowHeight - 4f;
+        Text(back, id + "Name", row.Name, Left, new Vector2(20, 0), new Vector2(440, RowHeight), 21, TextAlignment.MiddleLeft);
         if (row.Step != null)
         {
-            Button(back, id + "Less", "<", Right, new Vector2(-390, 0), new Vector2(48, 38), () => row.Step(-1));
-            Button(back, id + "More", ">", Right, new Vector2(-14, 0), new Vector2(48, 38), () => row.Step(1));
+            Button(back, id + "Less", "<", Right, new Vector2(-390, 0), new Vector2(48, high), () => row.Step(-1));
+            Button(back, id + "More", ">", Right, new Vector2(-14, 0), new Vector2(48, high), () => row.Step(1));
         }
-        var value = Button(back, id + "Value", "", Right, new Vector2(-70, 0), new Vector2(310, 38), row.Press);
+        var value = Button(back, id + "Value", "", Right, new Vector2(-70, 0), new Vector2(310, high), row.Press);
         value.GameObject.GetComponent<Image>()!.Color = Color.Clear;
-        row.Value = Text(value.GameObject, id + "Text", "", Center, Vector2.Zero, new Vector2(310, 38), 22, bold: true);
+        row.Value = Text(value.GameObject, id + "Text", "", Center, Vector2.Zero, new Vector2(310, high), 21, bold: true);
     }
 }
