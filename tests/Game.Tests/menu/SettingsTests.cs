@@ -33,42 +33,36 @@ public class SettingsTests
         return game.Runtime;
     }
 
-    public static TheoryData<string, string, float, Func<EngineRuntime, float>> OneStep => new()
+    /// <summary>A row's button, the key it saves, the value saved after one press, and the engine's value then.</summary>
+    public static TheoryData<string, string, float, float, Func<EngineRuntime, float>> OneStep => new()
     {
-        { "setting1_2Less", "volumeMaster", 0.9f, r => AudioListener.Volume },
-        { "setting1_3Less", "volumeMusic", 0.7f, r => AudioListener.BusVolume(AudioBus.Music) },
-        { "setting1_4Less", "volumeEffects", 0.9f, r => AudioListener.BusVolume(AudioBus.Effects) },
-        { "setting3_1More", "windowMode", 1f, r => (float)r.Platform.Window.Mode },
-        { "setting3_2More", "resolution", 1f, r => r.Platform.Window.Width },
-        { "setting3_3More", "vsync", 0f, r => r.Platform.Window.VSync ? 1f : 0f },
-        { "setting3_4More", "frameCap", 2f, r => r.Platform.Window.FrameCap },
-        { "setting3_6Less", "lightCount", 14f, r => r.Platform.Quality.MaxLights },
-        { "setting3_7More", "fog", 0f, r => r.Platform.Quality.Fog ? 1f : 0f },
-        { "setting3_8Less", "particleAmount", 0.8f, r => r.Platform.Quality.ParticleAmount },
-        { "setting3_9Less", "renderScale", 0.9f, r => r.Platform.Quality.RenderScale },
-    };
-
-    private static readonly Dictionary<string, float> AppliedAfterOneStep = new()
-    {
-        ["volumeMaster"] = 0.9f, ["volumeMusic"] = 0.7f, ["volumeEffects"] = 0.9f, ["windowMode"] = (float)WindowMode.Borderless,
-        ["resolution"] = 1600f, ["vsync"] = 0f, ["frameCap"] = 90f, ["lightCount"] = 14f, ["fog"] = 0f,
-        ["particleAmount"] = 0.8f, ["renderScale"] = 0.9f,
+        { "setting1_2Less", "volumeMaster", 0.9f, 0.9f, r => AudioListener.Volume },
+        { "setting1_3Less", "volumeMusic", 0.7f, 0.7f, r => AudioListener.BusVolume(AudioBus.Music) },
+        { "setting1_4Less", "volumeEffects", 0.9f, 0.9f, r => AudioListener.BusVolume(AudioBus.Effects) },
+        { "setting3_1More", "windowMode", 1f, (float)WindowMode.Borderless, r => (float)r.Platform.Window.Mode },
+        { "setting3_2More", "resolution", 1f, 1600f, r => r.Platform.Window.Width },
+        { "setting3_3More", "vsync", 0f, 0f, r => r.Platform.Window.VSync ? 1f : 0f },
+        { "setting3_4More", "frameCap", 2f, 90f, r => r.Platform.Window.FrameCap },
+        { "setting3_6Less", "lightCount", 14f, 14f, r => r.Platform.Quality.MaxLights },
+        { "setting3_7More", "fog", 0f, 0f, r => r.Platform.Quality.Fog ? 1f : 0f },
+        { "setting3_8Less", "particleAmount", 0.8f, 0.8f, r => r.Platform.Quality.ParticleAmount },
+        { "setting3_9Less", "renderScale", 0.9f, 0.9f, r => r.Platform.Quality.RenderScale },
     };
 
     [Theory]
     [MemberData(nameof(OneStep))]
-    public void EachSettingIsSavedAppliedAtOnceAndAppliedAgainOnTheNextStart(string button, string key, float saved, Func<EngineRuntime, float> applied)
+    public void EachSettingIsSavedAppliedAtOnceAndAppliedAgainOnTheNextStart(string button, string key, float saved, float applied, Func<EngineRuntime, float> engine)
     {
         var page = int.Parse(button["setting".Length..button.IndexOf('_')]);
         using var game = Open(page);
         game.Click(button);
-        var stored = game.Prefs.HasKey(key) && game.Prefs.Snapshot()[key].Type == PreferenceType.Float ? game.Prefs.GetFloat(key) : game.Prefs.GetInt(key);
+        var stored = game.Prefs.Snapshot()[key].Type == PreferenceType.Float ? game.Prefs.GetFloat(key) : game.Prefs.GetInt(key);
         Assert.Equal(saved, stored, 3);
-        Assert.Equal(AppliedAfterOneStep[key], applied(R(game)), 3);
+        Assert.Equal(applied, engine(R(game)), 3);
 
         using var again = GameHarness.Start(BuildIndex.MainMenu, game.Prefs);
         again.Step(2);
-        Assert.Equal(AppliedAfterOneStep[key], applied(R(again)), 3);
+        Assert.Equal(applied, engine(R(again)), 3);
     }
 
     [Fact]
