@@ -12,6 +12,9 @@ public static class GameLinks
     public const string Instagram = "https://dreadtrail.example/social/instagram";
     public const string Twitter = "https://dreadtrail.example/social/twitter";
 
+    /// <summary>What the game and its ad partners do with the player's data.</summary>
+    public const string Privacy = "https://dreadtrail.example/privacy";
+
     /// <summary>The promotion tile's pages, one per promoted game.</summary>
     public static readonly IReadOnlyList<string> PromotedGames = new[]
     {

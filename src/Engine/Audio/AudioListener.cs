@@ -19,6 +19,11 @@ public sealed class AudioListener : Component
         set => AudioSystem.Current.MasterVolume = Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>The volume of one bus (music, effects), 0 to 1, under <see cref="Volume"/>.</summary>
+    public static float BusVolume(AudioBus bus) => AudioSystem.Current.BusVolume(bus);
+
+    public static void SetBusVolume(AudioBus bus, float volume) => AudioSystem.Current.SetBusVolume(bus, volume);
+
     protected internal override void OnEnable() => AudioSystem.Current.Add(this);
 
     protected internal override void OnDisable() => AudioSystem.Current.Remove(this);

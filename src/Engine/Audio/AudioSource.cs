@@ -30,6 +30,9 @@ public sealed class AudioSource : Component
 
     public float Pitch { get; set; } = 1f;
 
+    /// <summary>Which volume setting, under the master volume, this source follows.</summary>
+    public AudioBus Bus { get; set; } = AudioBus.Effects;
+
     public bool Loop { get; set; }
 
     public bool PlayOnAwake { get; set; }
@@ -153,6 +156,7 @@ public sealed class AudioSource : Component
         voice.MinDistance = MinDistance;
         voice.MaxDistance = MaxDistance;
         voice.IgnoreListenerPause = IgnoreListenerPause;
+        voice.Bus = Bus;
         voice.Position = at;
     }
 

@@ -19,7 +19,14 @@ public sealed class AudioSystem : IEngineSystem
     /// <summary>The listener's global pause: holds every voice except those that ignore it (menu sounds).</summary>
     public bool Paused { get; set; }
 
+    private readonly float[] busVolumes = { 1f, 1f };
+
     public float MasterVolume { get; set; } = 1f;
+
+    /// <summary>A bus's volume, 0 to 1, on top of the master volume.</summary>
+    public float BusVolume(AudioBus bus) => busVolumes[(int)bus];
+
+    public void SetBusVolume(AudioBus bus, float volume) => busVolumes[(int)bus] = Math.Clamp(volume, 0f, 1f);
 
     /// <summary>How many voices are sounding (not finished, paused or held by the pause).</summary>
     public int AudibleVoices => voices.Count(v => v.Audible);
@@ -28,6 +35,9 @@ public sealed class AudioSystem : IEngineSystem
 
     /// <summary>The clips sounding now, one-shots included, so logic and tests can tell what is heard.</summary>
     public IEnumerable<string> PlayingClipNames => voices.Where(v => !v.Finished).Select(v => v.Clip.Name);
+
+    /// <summary>What the mix holds now: each sounding voice's clip, bus, gain and pan as of the last frame.</summary>
+    public IEnumerable<HeardVoice> Heard => voices.Where(v => v.Audible).Select(v => new HeardVoice(v.Clip.Name, v.Bus, v.Gain, v.Pan));
 
     public AudioListener? Listener => listeners.Count > 0 ? listeners[0] : null;
 
@@ -64,7 +74,7 @@ public sealed class AudioSystem : IEngineSystem
                 voices.RemoveAt(i);
                 continue;
             }
-            (voice.Gain, voice.Pan) = SpatialAudio.For(voice, at, right, MasterVolume);
+            (voice.Gain, voice.Pan) = SpatialAudio.For(voice, at, right, MasterVolume * busVolumes[(int)voice.Bus]);
         }
     }
 

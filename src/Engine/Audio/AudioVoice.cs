@@ -38,6 +38,8 @@ internal sealed class AudioVoice
 
     public bool IgnoreListenerPause { get; set; }
 
+    public AudioBus Bus { get; set; }
+
     public bool Paused { get; set; }
 
     public bool Finished { get; set; }

@@ -32,7 +32,9 @@ public sealed class DesktopHost : IDisposable, IScreenshotTaker
     private readonly SceneRenderer scene;
     private readonly UiPainter ui;
     private readonly DesktopAudioOutput? audio;
+    private readonly DesktopWindow window;
     private RenderTexture2D target;
+    private RenderTexture2D view;
     private bool disposed;
 
     /// <summary>Opens the window; throws <see cref="DesktopUnavailableException"/> when this machine cannot show one.</summary>
@@ -82,6 +84,11 @@ public sealed class DesktopHost : IDisposable, IScreenshotTaker
             Urls = new SystemUrlOpener(),
             Analytics = new LocalAnalytics(options.AnalyticsFile),
         };
+        platform.Window.Width = options.Width;
+        platform.Window.Height = options.Height;
+        platform.Window.VSync = options.VSync;
+        platform.Window.FrameCap = options.FrameCap;
+        window = new DesktopWindow(platform.Window);
         Runtime = new EngineRuntime(platform, options.Seed);
         foreach (var definition in scenes)
         {
@@ -135,18 +142,25 @@ public sealed class DesktopHost : IDisposable, IScreenshotTaker
             dt = 1f / 60f;
         }
         fakeClock?.Advance(TimeSpan.FromSeconds(dt));
+        var wanted = Runtime.Platform.Window;
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
-            Raylib.ToggleBorderlessWindowed();
+            wanted.Mode = wanted.Mode == WindowMode.Windowed ? WindowMode.Borderless : WindowMode.Windowed;
         }
+        window.Apply(wanted);
         ResizeTarget();
         var display = Runtime.Platform.Display;
         input.Read(Runtime.Platform.Input, MouseLook.Current, display.Height, dt);
 
         Runtime.RunFrame(dt);
 
+        DrawScene();
         Raylib.BeginTextureMode(target);
-        scene.Draw(RenderWorld.Current);
+        if (view.Id != 0)
+        {
+            Raylib.DrawTexturePro(view.Texture, new Rectangle(0, 0, view.Texture.Width, -view.Texture.Height),
+                new Rectangle(0, 0, target.Texture.Width, target.Texture.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        }
         ui.PaintCanvases(UiSystem.Current, display.Height);
         Runtime.RunGuiPass();
         ui.PaintGui(GuiState.Current.Commands, display.Height);
@@ -159,6 +173,10 @@ public sealed class DesktopHost : IDisposable, IScreenshotTaker
             new Rectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), Vector2.Zero, 0f, Raylib_cs.Color.White);
         Raylib.EndDrawing();
 
+        while (Runtime.Platform.Screenshots.TryTake(out var path))
+        {
+            SaveAsked(path);
+        }
         audio?.Pump(AudioSystem.Current);
         Runtime.EndFrame();
         Frames++;
@@ -185,6 +203,54 @@ public sealed class DesktopHost : IDisposable, IScreenshotTaker
             throw new DriverException($"cannot write screenshot '{path}'.");
         }
         Log.Info($"Screenshot saved to {full}.");
+    }
+
+    /// <summary>A screenshot the game asked for; one that cannot be written is logged, and play goes on.</summary>
+    private void SaveAsked(string path)
+    {
+        try
+        {
+            TakeScreenshot(path);
+        }
+        catch (DriverException e)
+        {
+            Log.Warning($"Screenshot not saved: {e.Message}");
+        }
+    }
+
+    /// <summary>
+    /// The 3D view: straight into the frame at full scale, else into a smaller texture that the frame stretches,
+    /// so a lower render scale costs fewer pixels and the UI drawn over it stays sharp.
+    /// </summary>
+    private void DrawScene()
+    {
+        var scale = GraphicsQuality.Current.RenderScale;
+        var width = Math.Max((int)(target.Texture.Width * scale), 1);
+        var height = Math.Max((int)(target.Texture.Height * scale), 1);
+        if (scale >= 1f)
+        {
+            if (view.Id != 0)
+            {
+                Raylib.UnloadRenderTexture(view);
+                view = default;
+            }
+            Raylib.BeginTextureMode(target);
+            scene.Draw(RenderWorld.Current);
+            Raylib.EndTextureMode();
+            return;
+        }
+        if (view.Id == 0 || view.Texture.Width != width || view.Texture.Height != height)
+        {
+            if (view.Id != 0)
+            {
+                Raylib.UnloadRenderTexture(view);
+            }
+            view = Raylib.LoadRenderTexture(width, height);
+            Raylib.SetTextureFilter(view.Texture, TextureFilter.Bilinear);
+        }
+        Raylib.BeginTextureMode(view);
+        scene.Draw(RenderWorld.Current);
+        Raylib.EndTextureMode();
     }
 
     /// <summary>Why no window can open here, or null when one can.</summary>
@@ -220,6 +286,10 @@ public sealed class DesktopHost : IDisposable, IScreenshotTaker
         ui.Dispose();
         scene.Dispose();
         Raylib.UnloadRenderTexture(target);
+        if (view.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(view);
+        }
         Runtime.Dispose();
         Raylib.CloseWindow();
     }

@@ -71,6 +71,10 @@ public sealed class HeadlessHost : IDisposable
         Clock.Advance(TimeSpan.FromSeconds(FrameSeconds));
         Runtime.RunFrame(FrameSeconds);
         Runtime.RunGuiPass();
+        while (Runtime.Platform.Screenshots.TryTake(out var path))
+        {
+            Log.Info($"Screenshot {path} asked for; a headless run draws nothing to save.");
+        }
         Runtime.EndFrame();
         Frames++;
     }

@@ -21,18 +21,35 @@ internal sealed class DesktopInputReader
         (GamepadMapping.Button.Start, GamepadButton.MiddleRight),
     };
 
+    // The pad's cross moves through menus as the arrow keys do.
+    private static readonly (GamepadButton Code, Key Key)[] PadArrows =
+    {
+        (GamepadButton.LeftFaceUp, Key.Up), (GamepadButton.LeftFaceDown, Key.Down),
+        (GamepadButton.LeftFaceLeft, Key.Left), (GamepadButton.LeftFaceRight, Key.Right),
+    };
+
     private readonly HashSet<Key> padKeys = new();
     private readonly HashSet<Key> down = new();
+    private readonly HashSet<Key> actions = new();
     private bool captured;
     private bool skipDelta;
 
     public void Read(InputState state, MouseLook look, int screenHeight, float deltaTime)
     {
         ReadGamepad(state, deltaTime);
+        actions.Clear();
+        actions.UnionWith(padKeys);
         foreach (var (key, code) in DesktopKeyMap.All)
         {
+            if (Raylib.IsKeyDown(code))
+            {
+                actions.Add(state.Bindings.ActionFor(key));
+            }
+        }
+        foreach (var (key, _) in DesktopKeyMap.All)
+        {
             // Only changes are passed on, so a key the script taps is not released by an idle keyboard.
-            var isDown = Raylib.IsKeyDown(code) || padKeys.Contains(key);
+            var isDown = actions.Contains(key);
             if (isDown ? down.Add(key) : down.Remove(key))
             {
                 state.SetKey(key, isDown);
@@ -76,7 +93,14 @@ internal sealed class DesktopInputReader
         {
             if (Raylib.IsGamepadButtonDown(0, code))
             {
-                padKeys.Add(GamepadMapping.KeyFor(button));
+                padKeys.Add(state.Bindings.PadAction(button));
+            }
+        }
+        foreach (var (code, key) in PadArrows)
+        {
+            if (Raylib.IsGamepadButtonDown(0, code))
+            {
+                padKeys.Add(key);
             }
         }
     }

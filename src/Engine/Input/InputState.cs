@@ -21,6 +21,9 @@ public sealed class InputState
     private readonly bool[] mouseDown = new bool[3];
     private readonly bool[] mouseUp = new bool[3];
 
+    /// <summary>The player's keys; the hosts read the devices through them.</summary>
+    public KeyBindings Bindings { get; } = new();
+
     public Vector2 MousePosition { get; private set; }
 
     public Vector2 MouseDelta { get; private set; }
@@ -90,6 +93,16 @@ public sealed class InputState
     {
         SetKey(key, true);
         releaseNextFrame.Add(key);
+    }
+
+    /// <summary>A tap of a key on the keyboard as the player pressed it, turned into its action first.</summary>
+    public void TapDeviceKey(Key pressed)
+    {
+        var action = Bindings.ActionFor(pressed);
+        if (action != Key.None)
+        {
+            TapKey(action);
+        }
     }
 
     public void SetAxis(string name, float value)

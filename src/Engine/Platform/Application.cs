@@ -11,6 +11,15 @@ public static class Application
 
     public static void OpenUrl(string url) => Platform.Urls.Open(url);
 
+    /// <summary>Whether the window has the player's focus.</summary>
+    public static bool IsFocused => Platform.Window.Focused;
+
+    /// <summary>The window the game wants: mode, size, vsync and frame cap.</summary>
+    public static WindowSettings Window => Platform.Window;
+
+    /// <summary>Saves what the window shows, once this frame is drawn, as a PNG at <paramref name="path"/>.</summary>
+    public static void CaptureScreenshot(string path) => Platform.Screenshots.Request(path);
+
     /// <summary>Closes the game at the end of this frame.</summary>
     public static void Quit() => EngineRuntime.Current.RequestQuit();
 }

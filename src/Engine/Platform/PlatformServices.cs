@@ -6,6 +6,7 @@ using DreadTrail.Engine.Platform.Logging;
 using DreadTrail.Engine.Platform.Network;
 using DreadTrail.Engine.Platform.Preferences;
 using DreadTrail.Engine.Platform.Urls;
+using DreadTrail.Engine.Rendering;
 
 namespace DreadTrail.Engine.Platform;
 
@@ -29,6 +30,12 @@ public sealed class PlatformServices : IDisposable
     public InputState Input { get; init; } = new();
 
     public DisplayMetrics Display { get; init; } = new();
+
+    public WindowSettings Window { get; init; } = new();
+
+    public GraphicsQuality Quality { get; init; } = new();
+
+    public ScreenshotQueue Screenshots { get; init; } = new();
 
     public void Dispose() => Log.Dispose();
 }

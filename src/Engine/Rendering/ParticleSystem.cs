@@ -146,7 +146,7 @@ public sealed class ParticleSystem : Renderer
             emitDebt = 0f;
             return;
         }
-        emitDebt += EmissionRate * dt;
+        emitDebt += EmissionRate * GraphicsQuality.Current.ParticleAmount * dt;
         var cap = Cap;
         while (emitDebt >= 1f)
         {
@@ -158,7 +158,7 @@ public sealed class ParticleSystem : Renderer
         }
     }
 
-    private int Cap => MaxParticles > 0f ? (int)MathF.Min(MaxParticles, 100_000f) : 0;
+    private int Cap => MaxParticles > 0f ? (int)MathF.Min(MaxParticles * GraphicsQuality.Current.ParticleAmount, 100_000f) : 0;
 
     private Particle NewParticle()
     {

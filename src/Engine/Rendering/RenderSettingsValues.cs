@@ -14,4 +14,14 @@ public sealed class RenderSettingsValues
 
     /// <summary>The sky material (a <see cref="ShaderKind.Sky"/> material); none draws the fog colour.</summary>
     public Material? Skybox { get; set; }
+
+    /// <summary>The same look with the fog left out (a low graphics setting).</summary>
+    public RenderSettingsValues WithoutFog() => new()
+    {
+        AmbientLight = AmbientLight,
+        Fog = false,
+        FogColor = FogColor,
+        FogDensity = FogDensity,
+        Skybox = Skybox,
+    };
 }

@@ -12,20 +12,23 @@ public static class ConsentDialogBuilder
     public const string AdsQuestion = "May our ad partners choose the ads you see from how you play?";
     public const string DataQuestion = "May our ad partners sell data about how you play to others?";
 
-    public static ModalDialog Build()
+    /// <summary>The dialog; <paramref name="askAtStart"/> false builds it only for the settings to reopen.</summary>
+    public static ModalDialog Build(bool askAtStart = true)
     {
         var root = UiKit.Canvas("ConsentDialog", SortOrder);
         var dialog = root.AddComponent<ModalDialog>();
         var prompt = root.AddComponent<ConsentPrompt>();
+        prompt.askAtStart = askAtStart;
 
         var screen = UiKit.Screen(root, "ConsentPanel");
         prompt.panel = screen;
         var box = UiKit.Panel(screen, "ConsentBox", UiKit.Center, Vector2.Zero, new Vector2(900f, 460f));
         UiKit.Text(box, "ConsentTitle", "YOUR CHOICES", UiKit.Top, new Vector2(0f, -24f), new Vector2(800f, 50f), 34f, bold: true);
-        UiKit.Text(box, "ConsentNote", "The game is free because it shows ads. You can answer each question once; the game keeps your answers.",
+        UiKit.Text(box, "ConsentNote", "The game is free because it shows ads. The game keeps your answers; change them any time under SETTINGS, PRIVACY.",
             UiKit.Top, new Vector2(0f, -84f), new Vector2(820f, 60f), 20f);
         prompt.adsAnswer = Question(box, "ConsentAds", AdsQuestion, -170f, prompt.acceptAds, prompt.declineAds);
         prompt.dataAnswer = Question(box, "ConsentData", DataQuestion, -300f, prompt.acceptData, prompt.declineData);
+        prompt.doneButton = UiKit.Button(box, "ConsentDone", "DONE", UiKit.BottomRight, new Vector2(-24f, 20f), new Vector2(160f, 52f), prompt.close).GameObject;
         return dialog;
     }
 

@@ -6,7 +6,8 @@ namespace DreadTrail.Game.Ads;
 
 /// <summary>
 /// The consent questions: shown at a menu start while either answer is missing; each button stores its answer
-/// through the ad wrapper, and the dialog closes once both are given.
+/// through the ad wrapper, and the dialog closes once both are given. The settings reopen it to change an answer;
+/// it then stays until the player closes it.
 /// </summary>
 public sealed class ConsentPrompt : Component
 {
@@ -17,11 +18,35 @@ public sealed class ConsentPrompt : Component
     public Label? adsAnswer;
     public Label? dataAnswer;
 
+    /// <summary>Closes a reopened dialog; hidden while the questions are asked for the first time.</summary>
+    public GameObject? doneButton;
+
+    /// <summary>Whether a scene start asks while an answer is missing (the menu does; a level leaves it to the menu).</summary>
+    public bool askAtStart = true;
+
+    private bool reopened;
+
     protected override void Start()
     {
         var ads = AdmobAds.Live;
-        panel?.SetActive(ads != null && (!ads.UserConsentWasSet() || !ads.CCPAConsentWasSet()));
+        panel?.SetActive(askAtStart && ads != null && (!ads.UserConsentWasSet() || !ads.CCPAConsentWasSet()));
+        doneButton?.SetActive(false);
         ShowAnswers();
+    }
+
+    /// <summary>Shows the questions again with the answers given, so either can be changed.</summary>
+    public void reopen()
+    {
+        reopened = true;
+        panel?.SetActive(true);
+        doneButton?.SetActive(true);
+        ShowAnswers();
+    }
+
+    public void close()
+    {
+        reopened = false;
+        panel?.SetActive(false);
     }
 
     public void acceptAds() => Answer(ads => ads.SetUserConsent(true));
@@ -42,7 +67,7 @@ public sealed class ConsentPrompt : Component
         }
         store(ads);
         ShowAnswers();
-        if (ads.UserConsentWasSet() && ads.CCPAConsentWasSet())
+        if (!reopened && ads.UserConsentWasSet() && ads.CCPAConsentWasSet())
         {
             panel?.SetActive(false);
         }

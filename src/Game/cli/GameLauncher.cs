@@ -3,6 +3,7 @@ using DreadTrail.Engine.Hosting;
 using DreadTrail.Engine.Platform.Ads;
 using DreadTrail.Engine.Hosting.Scripting;
 using DreadTrail.Game.Bot;
+using DreadTrail.Game.MainMenu.Settings;
 using DreadTrail.Game.Scenes;
 
 namespace DreadTrail.Game.Cli;
@@ -154,6 +155,9 @@ public static class GameLauncher
                 store.SetFloat(key, (float)value);
             }
         }
+        // The window opens as the player left it, before the first scene.
+        runtime.MakeCurrent();
+        GameSettings.Apply();
     }
 
     /// <summary>Saves what is unsaved and writes the state dump if one was asked for.</summary>

@@ -402,6 +402,12 @@ public sealed class Menu : Component
 
     public void buyItemsOrbs()
     {
+        if (Prefs.GetInt(PrefKeys.OwnedItems[index]) == 1)
+        {
+            // A second press before the buy button hides must not charge again.
+            Log.Warning($"The {ItemNames[index]} is already owned; nothing is charged.");
+            return;
+        }
         var balance = Prefs.GetInt(PrefKeys.Orbs);
         if (balance < cost[index])
         {

@@ -2,6 +2,7 @@ using System.Collections;
 using DreadTrail.Engine.Animation;
 using DreadTrail.Engine.Core;
 using DreadTrail.Engine.Platform;
+using DreadTrail.Engine.Platform.Logging;
 using DreadTrail.Engine.Rendering;
 using DreadTrail.Engine.UI;
 
@@ -23,6 +24,20 @@ public sealed class crossPromotion : Component
     protected override void Start()
     {
         links = linksAndroid;
+        if (icons.Count == 0)
+        {
+            Log.Warning("The promotion tile has no icons; it stays blank.");
+            return;
+        }
+        if (links.Count != icons.Count)
+        {
+            Log.Warning($"The promotion tile has {icons.Count} icons but {links.Count} links; icons without a link open nothing.");
+        }
+        if (index < 0 || index >= icons.Count)
+        {
+            Log.Warning($"The promotion tile starts at icon {index} of {icons.Count}; it starts at the first.");
+            index = 0;
+        }
         Show();
         StartCoroutine(timer());
     }
@@ -35,7 +50,15 @@ public sealed class crossPromotion : Component
         StartCoroutine(timer());
     }
 
-    public void onClick() => Application.OpenUrl(links[index]);
+    public void onClick()
+    {
+        if (index < 0 || index >= links.Count)
+        {
+            Log.Warning($"The promotion tile has no link for icon {index}; nothing is opened.");
+            return;
+        }
+        Application.OpenUrl(links[index]);
+    }
 
     private void Show()
     {

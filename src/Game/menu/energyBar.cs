@@ -17,6 +17,9 @@ public sealed class energyBar : Component
 {
     public const int MaxBars = 5;
 
+    /// <summary>The last minute stamp a clock can give: day 31, 23:59.</summary>
+    public const int LatestStamp = 31 * 1440 + 23 * 60 + 59;
+
     /// <summary>Bars held; mirrors "energyBars".</summary>
     public static int energy = 4;
 
@@ -40,7 +43,7 @@ public sealed class energyBar : Component
 
     protected override void Start()
     {
-        time = Prefs.GetInt(PrefKeys.TimeStored);
+        time = StoredStamp();
         var saved = Prefs.GetInt(PrefKeys.EnergyBars);
         energy = Math.Clamp(saved, 0, MaxBars);
         if (energy != saved)
@@ -86,12 +89,12 @@ public sealed class energyBar : Component
         timeText1.GameObject.SetActive(true);
         timeText2.GameObject.SetActive(true);
         time = Stamp();
-        if (Math.Abs(time - Prefs.GetInt(PrefKeys.TimeStored)) >= timeForRefill)
+        if (Math.Abs(time - StoredStamp()) >= timeForRefill)
         {
             addEnergy();
         }
         StartCoroutine(timer());
-        var text = Countdown(time, Prefs.GetInt(PrefKeys.TimeStored), timeForRefill, int.Parse(secs, Invariant));
+        var text = Countdown(time, StoredStamp(), timeForRefill, int.Parse(secs, Invariant));
         timeText1.Text = text;
         timeText2.Text = text;
     }
@@ -108,7 +111,7 @@ public sealed class energyBar : Component
     {
         BarsAdded();
         time = Stamp();
-        var stored = Prefs.GetInt(PrefKeys.TimeStored);
+        var stored = StoredStamp();
         var earned = Math.Abs((int)((time - stored) / timeForRefill));
         energy = Math.Clamp(energy + earned, 0, MaxBars);
         // Leftover minutes carry into the next interval.
@@ -164,6 +167,23 @@ public sealed class energyBar : Component
             images[i].SetActive(true);
             images2[i].SetActive(true);
         }
+    }
+
+    /// <summary>
+    /// The saved interval start. A refill may put it up to one interval past the latest stamp; anything outside
+    /// that is a damaged save, and the interval starts again now rather than overflowing the tick.
+    /// </summary>
+    private int StoredStamp()
+    {
+        var stored = Prefs.GetInt(PrefKeys.TimeStored);
+        if (stored >= 0 && stored <= LatestStamp + (int)timeForRefill)
+        {
+            return stored;
+        }
+        var now = Stamp();
+        Log.Warning($"Saved energy interval start {stored} is not a minute stamp; the interval starts again at {now}.");
+        Prefs.SetInt(PrefKeys.TimeStored, now);
+        return now;
     }
 
     /// <summary>Reads the clock into the text fields and returns day of month × 1440 + hour × 60 + minute.</summary>

@@ -188,6 +188,8 @@ public sealed class aiBehaviour : Component
         }
         roar = true;
         animator.SetTrigger("roar");
+        var at = Transform.Position;
+        Captions.Heard(Captions.DistanceToPlayer(at) < Captions.NearMetres ? "a roar nearby" : "a distant roar", at);
         StartChaseLoop();
         Nav.Destination = player.Position;
         Nav.IsStopped = true;

@@ -17,6 +17,9 @@ public sealed class noiseObject : Component
 
     public bool broken;
 
+    /// <summary>What the player hears when it goes over, for the captions.</summary>
+    public string caption = "something falls";
+
     /// <summary>0: any touch by the player sets it off; 1: only a touch while sprinting; anything else: never.</summary>
     public int type;
 
@@ -36,6 +39,7 @@ public sealed class noiseObject : Component
         }
         GetComponent<Rigidbody>()!.IsKinematic = false;
         GetComponent<AudioSource>()!.Play();
+        Captions.Heard(caption, Transform.Position);
         broken = true;
         if (FindObjectOfType<gameplay>() is { } level)
         {

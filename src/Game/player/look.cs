@@ -1,12 +1,14 @@
 using DreadTrail.Engine.Core;
 using DreadTrail.Engine.Platform.Preferences;
+using DreadTrail.Engine.Rendering;
 using DreadTrail.Engine.UI;
+using DreadTrail.Game.MainMenu.Settings;
 using DreadTrail.Game.Progress;
 
 namespace DreadTrail.Game.Player;
 
 /// <summary>Turns the player and pitches the camera and the hands by the look touch field.</summary>
-public sealed class look : Component
+public sealed class look : Component, IAppliesSettings
 {
     public const float MaxYawPerFrame = 15f;
     public const float PitchUp = -30f;
@@ -20,10 +22,21 @@ public sealed class look : Component
     public FixedTouchField fixedTouch = null!;
     public Slider slider = null!;
 
-    protected override void Start()
+    /// <summary>Pulling back looks up (a setting).</summary>
+    public bool invert;
+
+    protected override void Start() => ApplySettings();
+
+    /// <summary>Sensitivity, invert and the camera's field of view as saved.</summary>
+    public void ApplySettings()
     {
         slider.SetValueWithoutNotify(Prefs.GetFloat(PrefKeys.Sensitivity));
         speed = slider.Value;
+        invert = GameSettings.InvertLook.IsOn;
+        if (cameraT.GetComponent<Camera>() is { } eyes)
+        {
+            eyes.FieldOfView = GameSettings.FieldOfView.Read();
+        }
     }
 
     protected override void Update()
@@ -45,7 +58,8 @@ public sealed class look : Component
         {
             return;
         }
-        rotationX = Math.Clamp(rotationX + fixedTouch.TouchDist.Y * dt * speed * -0.5f, PitchUp, PitchDown);
+        var pull = invert ? -fixedTouch.TouchDist.Y : fixedTouch.TouchDist.Y;
+        rotationX = Math.Clamp(rotationX + pull * dt * speed * -0.5f, PitchUp, PitchDown);
         var e = cameraT.LocalEulerAngles;
         cameraT.LocalEulerAngles = new System.Numerics.Vector3(rotationX, e.Y, e.Z);
         hands.LocalEulerAngles = new System.Numerics.Vector3(rotationX, 0f, 0f);

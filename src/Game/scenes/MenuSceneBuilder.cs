@@ -4,6 +4,8 @@ using DreadTrail.Engine.Core;
 using DreadTrail.Engine.Rendering;
 using DreadTrail.Game.Ads;
 using DreadTrail.Game.MainMenu;
+using DreadTrail.Game.MainMenu.Settings;
+using DreadTrail.Game.Progress;
 using DreadTrail.Game.Scenes.Menu;
 
 namespace DreadTrail.Game.Scenes;
@@ -39,6 +41,9 @@ public static class MenuSceneBuilder
         menu.click = SoundLibrary.Get(SoundId.ButtonClick);
         menu.fail = SoundLibrary.Get(SoundId.Fail);
         menu.success = SoundLibrary.Get(SoundId.Success);
+
+        go.AddComponent<qualityProbe>();
+        go.AddComponent<screenshotKey>();
 
         var bars = new GameObject("energyBar").AddComponent<energyBar>();
         bars.timeForRefill = MinutesPerBar;

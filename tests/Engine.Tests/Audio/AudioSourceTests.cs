@@ -155,4 +155,32 @@ public class AudioSourceTests
         Assert.True(keeper.IsPlaying);
         Assert.Equal(1, AudioSystem.Current.AudibleVoices);
     }
+
+    [Fact]
+    public void EachBusFollowsItsOwnVolumeUnderTheMaster()
+    {
+        AudioSource music = null!;
+        AudioSource steps = null!;
+        using var game = new TestGame(_ =>
+        {
+            music = new GameObject("music").AddComponent<AudioSource>();
+            steps = new GameObject("steps").AddComponent<AudioSource>();
+        });
+        music.Clip = new AudioClip("drone", 1000, new float[5000]);
+        music.Bus = AudioBus.Music;
+        music.Volume = 0.8f;
+        steps.Clip = new AudioClip("step", 1000, new float[5000]);
+        music.Play();
+        steps.Play();
+        AudioListener.SetBusVolume(AudioBus.Music, 0.5f);
+        AudioListener.SetBusVolume(AudioBus.Effects, 2f);
+        AudioListener.Volume = 0.5f;
+        game.Step();
+
+        var heard = AudioSystem.Current.Heard.ToDictionary(v => v.Clip);
+        Assert.Equal(0.8f * 0.5f * 0.5f, heard["drone"].Gain, 4);
+        Assert.Equal(AudioBus.Music, heard["drone"].Bus);
+        Assert.Equal(0.5f, heard["step"].Gain, 4);
+        Assert.Equal(1f, AudioListener.BusVolume(AudioBus.Effects));
+    }
 }

@@ -118,6 +118,18 @@ public class ParticleSystemTests
         Assert.InRange(copy.ParticleCount, 13, 16);
     }
 
+    [Fact]
+    public void TheParticleSettingThinsEmissionAndTheCountTogether()
+    {
+        ParticleSystem fire = null!;
+        using var game = new TestGame(_ => fire = Fire(rate: 120f, lifetime: 5f, max: 40f));
+        game.Runtime.Platform.Quality.ParticleAmount = 0.5f;
+        game.StepSeconds(0.25);
+        Assert.InRange(fire.ParticleCount, 14, 16);
+        game.StepSeconds(2);
+        Assert.Equal(20, fire.ParticleCount);
+    }
+
     private static ParticleSystem Fire(float rate, float lifetime, float max)
     {
         var ps = new GameObject("fire").AddComponent<ParticleSystem>();

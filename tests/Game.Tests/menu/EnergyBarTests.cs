@@ -138,4 +138,24 @@ public class EnergyBarTests
         Assert.Equal(used, game.Int("energyBars"));
         Assert.Contains(game.Log, l => l.Text.Contains("outside"));
     }
+
+    [Theory]
+    [InlineData(int.MinValue)]
+    [InlineData(int.MinValue + 17707)]
+    [InlineData(int.MaxValue)]
+    [InlineData(-1)]
+    [InlineData(energyBar.LatestStamp + 11)]
+    public void DamagedIntervalStartRestartsTheIntervalAndKeepsTheTickRunning(int stored)
+    {
+        using var game = MenuGame.Start(2, bars: 2, more: ("timeStored", stored));
+        game.StepSeconds(1.05);
+        Assert.Equal(Stamp(MenuGame.Evening), game.Int("timeStored"));
+        Assert.Contains(game.Log, l => l.Text.Contains("is not a minute stamp"));
+        Assert.Empty(game.Errors);
+
+        // Refills still come for the rest of the visit.
+        game.Host.Clock.Now = MenuGame.Evening.AddMinutes(10);
+        game.StepSeconds(1);
+        Assert.Equal(3, game.Int("energyBars"));
+    }
 }

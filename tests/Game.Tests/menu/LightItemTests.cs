@@ -43,6 +43,21 @@ public class LightItemTests
     }
 
     [Fact]
+    public void BuyingAnOwnedItemAgainChargesNothing()
+    {
+        using var game = Panel(("orbs", 600));
+        game.Click("nextItemButton");
+        game.Click("buyItemsOrbs");
+        var left = game.Int("orbs");
+        // The buy button is hidden by now; a second press in the same frame or a scripted call still arrives.
+        game.Call("Menu.buyItemsOrbs");
+        Assert.Equal(left, game.Int("orbs"));
+        Assert.All(game.M().orbsText, t => Assert.Equal(left.ToString(), t.Text));
+        Assert.Single(game.Events, e => e.StartsWith("Event_ItemPurchased"));
+        Assert.Contains(game.Log, l => l.Text.Contains("already owned"));
+    }
+
+    [Fact]
     public void TooFewOrbsShowsTheShortfallAndChangesNothing()
     {
         using var game = Panel(("orbs", 235));

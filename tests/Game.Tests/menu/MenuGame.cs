@@ -33,6 +33,9 @@ internal static class MenuGame
 
     public static int Int(this GameHarness game, string key) => game.Prefs.GetInt(key);
 
+    /// <summary>What a text object shows.</summary>
+    public static string Text(this GameHarness game, string name) => game.Object(name).GetComponent<Engine.UI.Label>()!.Text;
+
     /// <summary>Whether a full-screen ad is on screen now.</summary>
     public static bool AdShowing(this GameHarness game)
     {

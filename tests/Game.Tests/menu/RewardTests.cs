@@ -1,3 +1,4 @@
+using DreadTrail.Engine.Core;
 using DreadTrail.Game.MainMenu;
 
 namespace DreadTrail.Game.Tests.MenuScene;
@@ -145,5 +146,39 @@ public class RewardTests
         game.StepSeconds(tile.delay);
         game.Click("crossPromotion");
         Assert.Equal(new[] { GameLinks.PromotedGames[1] }, game.Host.Urls.Opened);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0, "no icons")]
+    [InlineData(3, 1, 0, "fewer links than icons")]
+    [InlineData(2, 0, 0, "no links")]
+    [InlineData(3, 3, 7, "a start past the last icon")]
+    public void PromotionTileWithShortListsKeepsCyclingAndOpensOnlyLinksItHas(int icons, int links, int start, string why)
+    {
+        using var game = MenuGame.Start(2);
+        var shown = game.Find<crossPromotion>();
+        game.Runtime.MakeCurrent();
+        var tile = new GameObject("shortTile").AddComponent<crossPromotion>();
+        tile.icons = shown.icons.Take(icons).ToList();
+        tile.linksAndroid = GameLinks.PromotedGames.Take(links).ToList();
+        tile.index = start;
+        tile.image = shown.image;
+        tile.shine = shown.shine;
+        game.Step();
+
+        var opened = new List<string>();
+        for (var i = 0; i < 4; i++)
+        {
+            tile.onClick();
+            if (tile.index < links)
+            {
+                opened.Add(GameLinks.PromotedGames[tile.index]);
+            }
+            game.StepSeconds(tile.delay);
+        }
+        Assert.True(icons == 0 || tile.index < icons, why);
+        Assert.Equal(opened, game.Host.Urls.Opened);
+        Assert.Empty(game.Errors);
+        Assert.Contains(game.Log, l => l.Text.Contains("promotion tile"));
     }
 }

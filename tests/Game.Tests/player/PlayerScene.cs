@@ -31,13 +31,14 @@ internal sealed class PlayerScene : IDisposable
 
     public InputState Input => Game.Runtime.Platform.Input;
 
-    public static PlayerScene Start(int levelNo = 3, DeviceType device = DeviceType.Desktop, int lightEquipped = 0, float sensitivity = 4f)
+    public static PlayerScene Start(int levelNo = 3, DeviceType device = DeviceType.Desktop, int lightEquipped = 0, float sensitivity = 4f,
+        params (string, object)[] more)
     {
         var store = GameHarness.Store(new (string, object)[]
         {
             ("init", 1), ("sound", 1), ("sensi", sensitivity), ("posX", Far.X), ("posY", 0f), ("posZ", Far.Z), ("rotX", 0f), ("rotY", 0f), ("rotZ", 0f),
             ("LevelNo", levelNo),
-        });
+        }.Concat(more).ToArray());
         // The light item is what the menu hands over as the level scene loads.
         var game = GameHarness.Start(BuildIndex.Splash, store, new HeadlessOptions { Online = false, DeviceType = device });
         MainMenu.Menu.lightEquipped = lightEquipped;

@@ -111,7 +111,16 @@ public static class SecondAdNetwork
         Load(placementId);
     }
 
-    private static void Load(string placementId) => Service.Load(
+    /// <summary>The consent the latest load of a placement was made with; none before its first load.</summary>
+    public static AdConsent? LoadedWith(string placementId) => State.LoadConsent.GetValueOrDefault(placementId);
+
+    private static void Load(string placementId)
+    {
+        State.LoadConsent[placementId] = State.Consent;
+        LoadNow(placementId);
+    }
+
+    private static void LoadNow(string placementId) => Service.Load(
         Service.Settings.Second,
         () =>
         {
@@ -137,6 +146,8 @@ public sealed class SecondNetworkState
     public AdConsent Consent { get; internal set; } = AdConsent.Refused;
 
     internal HashSet<string> Ready { get; } = new();
+
+    internal Dictionary<string, AdConsent> LoadConsent { get; } = new();
 
     internal bool BannerShown { get; set; }
 

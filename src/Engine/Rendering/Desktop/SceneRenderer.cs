@@ -26,7 +26,8 @@ internal sealed class SceneRenderer : IDisposable
         gpu.BeginFrame(world.ScenesReplaced != scenesReplaced);
         scenesReplaced = world.ScenesReplaced;
         var camera = world.ViewCamera;
-        var settings = world.Settings;
+        var quality = GraphicsQuality.Current;
+        var settings = quality.Fog ? world.Settings : world.Settings.WithoutFog();
         if (camera == null)
         {
             Raylib.ClearBackground(GlSpace.Color(Color.Black));
@@ -49,7 +50,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             sky.Paint(skyMaterial, settings, eye, camera.FarClipPlane, gpu.Texture(skyMaterial.MainTexture), skyMaterial.MainTexture != null);
         }
-        night.BeginFrame(eye, settings, ChooseLights(world.Lights, eye));
+        night.BeginFrame(eye, settings, ChooseLights(world.Lights, eye, Math.Min(quality.MaxLights, NightShaderSource.MaxLights)));
         var drawn = 0;
         var frustum = camera.Frustum(RenderWorld.Aspect);
         foreach (var renderer in world.Renderers)
@@ -67,14 +68,14 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Directional lights first, then the point and spot lights whose reach comes closest to the eye.</summary>
-    private List<Light> ChooseLights(IReadOnlyList<Light> lights, Vector3 eye)
+    private List<Light> ChooseLights(IReadOnlyList<Light> lights, Vector3 eye, int most)
     {
         chosenLights.Clear();
         chosenLights.AddRange(lights.Where(l => l.Intensity > 0f));
         chosenLights.Sort((a, b) => Priority(a, eye).CompareTo(Priority(b, eye)));
-        if (chosenLights.Count > NightShaderSource.MaxLights)
+        if (chosenLights.Count > most)
         {
-            chosenLights.RemoveRange(NightShaderSource.MaxLights, chosenLights.Count - NightShaderSource.MaxLights);
+            chosenLights.RemoveRange(most, chosenLights.Count - most);
         }
         return chosenLights;
     }

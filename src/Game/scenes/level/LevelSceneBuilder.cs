@@ -34,6 +34,8 @@ public static class LevelSceneBuilder
         controller.initialObjectives = QuestBook.All.Select(q => q.Objectives).ToList();
         controller.loadingHints = LoadingHints.All.ToList();
         AddSounds(controller);
+        controller.GameObject.AddComponent<focusPause>().level = controller;
+        controller.GameObject.AddComponent<screenshotKey>();
 
         controller.clown = MonsterRig.Build(landmarks);
         controller.clown.GetComponent<aiBehaviour>()!.music = controller.music;
@@ -80,6 +82,7 @@ public static class LevelSceneBuilder
         controller.music.Clip = SoundLibrary.Get(SoundId.MusicDroneLoop);
         controller.music.Loop = true;
         controller.music.Volume = 0.45f;
+        controller.music.Bus = AudioBus.Music;
         controller.music.PlayOnAwake = true;
         controller.sounds = go.AddComponent<AudioSource>();
         controller.alert = SoundLibrary.Get(SoundId.Alert);

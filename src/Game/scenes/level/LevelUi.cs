@@ -18,9 +18,9 @@ public static class LevelUi
 {
     public static void Build(gameplay g)
     {
-        Hud(g);
+        var sound = Hud(g);
         Objectives(g);
-        Pause(g);
+        Pause(g, sound);
         Caught(g);
         Cleared(g);
         Overlays(g);
@@ -30,7 +30,7 @@ public static class LevelUi
 
     private static Action Click(gameplay g) => g.buttonSound;
 
-    private static void Hud(gameplay g)
+    private static Button Hud(gameplay g)
     {
         var hud = Canvas("hudCanvas", 10);
         g.hudCanvas = hud;
@@ -59,6 +59,7 @@ public static class LevelUi
             g.soundOn.SetActive(!on);
             g.soundOff.SetActive(on);
         });
+        return sound;
     }
 
     private static void Objectives(gameplay g)
@@ -74,14 +75,14 @@ public static class LevelUi
         Bind(start, Key.Enter);
     }
 
-    private static void Pause(gameplay g)
+    private static void Pause(gameplay g, Button sound)
     {
         var canvas = Canvas("pauseCanvas", 30);
         var screen = Screen(canvas, "PauseScreen");
         screen.SetActive(false);
         g.PauseScreen = screen;
         Banner(screen).BannerBox = true;
-        var card = Panel(screen, "pauseCard", Center, Vector2.Zero, new Vector2(460, 420));
+        var card = Panel(screen, "pauseCard", Center, Vector2.Zero, new Vector2(460, 500));
         Text(card, "pauseTitle", "PAUSED", Top, new Vector2(0, -30), new Vector2(400, 60), 44, bold: true);
         var resume = Button(card, "resumeButton", "RESUME", Center, new Vector2(0, 50), new Vector2(300, 64), Click(g), g.Resumebutton);
         Bind(resume, Key.Escape);
@@ -95,6 +96,10 @@ public static class LevelUi
 
         Button(card, "restartButton", "RESTART", Center, new Vector2(0, -30), new Vector2(300, 64), Click(g), () => g.reOrMenu(0), () => confirm.SetActive(true));
         Button(card, "menuButton", "MENU", Center, new Vector2(0, -110), new Vector2(300, 64), Click(g), () => g.reOrMenu(1), () => confirm.SetActive(true));
+        var settings = SettingsPanelBuilder.Build(sound);
+        Button(card, "settingsButton", "SETTINGS", Center, new Vector2(0, -190), new Vector2(300, 64), Click(g), settings.open);
+        // Only for the settings to reopen: the menu asks the questions.
+        ConsentDialogBuilder.Build(askAtStart: false);
     }
 
     private static void Caught(gameplay g)

@@ -1,8 +1,10 @@
 using System.Numerics;
 using DreadTrail.Engine.Audio;
 using DreadTrail.Engine.Core;
+using DreadTrail.Engine.Rendering;
 using DreadTrail.Engine.UI;
 using DreadTrail.Game.Level;
+using DreadTrail.Game.Player;
 using DreadTrail.Game.Scenes.Quests;
 using static DreadTrail.Game.Scenes.Ui.UiKit;
 
@@ -23,6 +25,7 @@ public static class Narrations
         var panel = Group(canvas, "narrationPanel");
         panel.SetActive(false);
         var text = Text(panel, "narrationText", "", Bottom, new Vector2(0, 120), new Vector2(1000, 70), 34);
+        Subtitles(controller, text);
 
         if (world.Campfire is { } fire)
         {
@@ -49,6 +52,26 @@ public static class Narrations
             Lines(noise, text, panel);
             cavesShot.Event(0.4f, nameof(cinematicLevel3.playSound));
             cavesShot.Event(cavesShot.Length * 0.55f, nameof(cinematicLevel3.changeText));
+        }
+    }
+
+    /// <summary>The caption strip over the narration line; the narration and hint texts take the caption size.</summary>
+    private static void Subtitles(gameplay controller, Label narration)
+    {
+        var canvas = Canvas("subtitlesCanvas", 16);
+        var shown = canvas.AddComponent<subtitles>();
+        for (var i = 0; i < 3; i++)
+        {
+            var line = Text(canvas, "caption" + (i + 1), "", Bottom, new Vector2(0, 200 + i * 46), new Vector2(1000, 44), 28, color: new Color(0.85f, 0.9f, 1f));
+            line.GameObject.SetActive(false);
+            shown.lines.Add(line);
+        }
+        shown.spoken.Add(narration);
+        shown.spoken.Add(controller.hintText);
+        shown.spoken.Add(controller.hintText2);
+        if (controller.player.GetComponent<c>() is { } player)
+        {
+            shown.spoken.Add(player.hint);
         }
     }
 

@@ -74,6 +74,7 @@ public static class NoiseProps
         {
             case Kind.Cans:
                 noise.type = 1;
+                noise.caption = "cans clatter";
                 body.Mass = 0.3f;
                 sound.Pitch = 1.9f;
                 Fit(box, new Vector3(0.45f, 0.3f, 0.45f));
@@ -83,6 +84,7 @@ public static class NoiseProps
                 break;
             case Kind.Bottles:
                 noise.type = 1;
+                noise.caption = "bottles smash";
                 body.Mass = 0.6f;
                 sound.Pitch = 2.3f;
                 Fit(box, new Vector3(0.4f, 0.4f, 0.4f));
@@ -92,6 +94,7 @@ public static class NoiseProps
                 break;
             case Kind.Bucket:
                 noise.type = 0;
+                noise.caption = "a bucket clangs";
                 body.Mass = 1.5f;
                 sound.Pitch = 1.3f;
                 Fit(box, new Vector3(0.4f, 0.36f, 0.4f));
@@ -100,6 +103,7 @@ public static class NoiseProps
                 break;
             case Kind.Bicycle:
                 noise.type = 0;
+                noise.caption = "a bicycle crashes";
                 body.Mass = 12f;
                 sound.Pitch = 0.85f;
                 Fit(box, new Vector3(0.5f, 1f, 1.7f));

@@ -3,7 +3,10 @@ using DreadTrail.Engine.Animation;
 using DreadTrail.Engine.Core;
 using DreadTrail.Engine.Rendering;
 using DreadTrail.Engine.UI;
+using DreadTrail.Engine.Platform;
 using DreadTrail.Game.MainMenu;
+using DreadTrail.Game.MainMenu.Settings;
+using DreadTrail.Game.Scenes.Ui;
 using static DreadTrail.Game.Scenes.Menu.MenuWidgets;
 using static DreadTrail.Game.Scenes.Ui.UiKit;
 
@@ -89,10 +92,13 @@ public static class MenuMainScreen
             m.soundOn.SetActive(!on);
             m.soundOff.SetActive(on);
         });
+        var panel = SettingsPanelBuilder.Build(sound);
+        Button(main, "settingsButton", "SETTINGS", TopLeft, new Vector2(40, -445), new Vector2(300, 70), m.buttonSound, panel.open);
         Button(box, "rateGameButton", "RATE", TopRight, new Vector2(-14, -12), new Vector2(110, 48), m.buttonSound, m.rate);
         Text(box, "sensitivityLabel", "LOOK", BottomLeft, new Vector2(14, 14), new Vector2(80, 40), 20, TextAlignment.MiddleLeft);
         m.slider = Slider(box, "slider", BottomLeft, new Vector2(100, 22), new Vector2(240, 24), 1f, 10f, 4f);
         m.slider.OnValueChanged.AddListener(_ => m.changeSensitivity());
+        m.slider.GameObject.AddComponent<savedSensitivity>().slider = m.slider;
     }
 
     private static void Links(MainMenu.Menu m, GameObject main)
@@ -102,6 +108,7 @@ public static class MenuMainScreen
         Button(row, "instagramButton", "IG", BottomLeft, new Vector2(294, 30), new Vector2(64, 56), m.instagram);
         Button(row, "twitterButton", "TW", BottomLeft, new Vector2(368, 30), new Vector2(64, 56), m.twitter);
         Button(row, "moreGamesButton", "MORE GAMES", BottomLeft, new Vector2(442, 30), new Vector2(190, 56), m.moreGames);
+        Button(row, "privacyButton", "PRIVACY", BottomLeft, new Vector2(642, 30), new Vector2(140, 56), m.buttonSound, () => Application.OpenUrl(GameLinks.Privacy));
         Button(main, "orbsVideoButton", "+10 ORBS", TopRight, new Vector2(-250, -24), new Vector2(200, 56), () => m.rewardAd(0));
     }
 

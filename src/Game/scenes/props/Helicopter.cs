@@ -5,6 +5,7 @@ using DreadTrail.Engine.Assets.Sounds;
 using DreadTrail.Engine.Audio;
 using DreadTrail.Engine.Core;
 using DreadTrail.Engine.Rendering;
+using DreadTrail.Game.Level;
 using static DreadTrail.Game.Scenes.Props.PropParts;
 using static DreadTrail.Game.Scenes.World.Pieces;
 
@@ -40,6 +41,9 @@ public sealed class Helicopter(PropMaterials m)
         rotor.SpatialBlend = 1f;
         rotor.MinDistance = 8f;
         rotor.MaxDistance = 250f;
+        var heard = root.AddComponent<captionedSound>();
+        heard.source = rotor;
+        heard.caption = "helicopter";
         root.AddComponent<Animator>().Controller = HelicopterFlight.Controller();
         return root;
     }

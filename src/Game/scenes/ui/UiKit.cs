@@ -24,6 +24,8 @@ public static class UiKit
     public static readonly Vector2 TopRight = new(1f, 1f);
     public static readonly Vector2 BottomLeft = new(0f, 0f);
     public static readonly Vector2 BottomRight = new(1f, 0f);
+    public static readonly Vector2 Left = new(0f, 0.5f);
+    public static readonly Vector2 Right = new(1f, 0.5f);
 
     public static GameObject Canvas(string name, int sortOrder)
     {
@@ -45,6 +47,8 @@ public static class UiKit
     {
         var go = Group(parent, name);
         go.AddComponent<Image>().Color = shade ?? ShadeColor;
+        // A panel needs the pointer: a cursor held for mouse look is let go while it shows.
+        go.AddComponent<PointerPanel>();
         return go;
     }
 

@@ -1,0 +1,8 @@
+namespace DreadTrail.Engine.Platform;
+
+public enum WindowMode
+{
+    Windowed,
+    Borderless,
+    FullScreen,
+}
