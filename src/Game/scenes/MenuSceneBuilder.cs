@@ -3,8 +3,10 @@ using DreadTrail.Engine.Audio;
 using DreadTrail.Engine.Core;
 using DreadTrail.Engine.Rendering;
 using DreadTrail.Game.Ads;
+using DreadTrail.Game.Assets;
 using DreadTrail.Game.MainMenu;
 using DreadTrail.Game.Scenes.Menu;
+using DreadTrail.Game.Scenes.World;
 
 namespace DreadTrail.Game.Scenes;
 
@@ -39,6 +41,8 @@ public static class MenuSceneBuilder
         menu.click = SoundLibrary.Get(SoundId.ButtonClick);
         menu.fail = SoundLibrary.Get(SoundId.Fail);
         menu.success = SoundLibrary.Get(SoundId.Success);
+
+        Background.Loop("menuMusic", GameSounds.Get(GameSound.MenuThemeLoop), 0.5f);
 
         var bars = new GameObject("energyBar").AddComponent<energyBar>();
         bars.timeForRefill = MinutesPerBar;
