@@ -29,6 +29,7 @@ public static class MenuSceneBuilder
         RenderSettings.Fog = true;
         RenderSettings.FogColor = new Color(0.02f, 0.025f, 0.04f);
         RenderSettings.FogDensity = 0.05f;
+        MenuSky.Build();
         var camera = MenuBackdrops.Camera();
         camera.GameObject.AddComponent<AudioListener>();
 
