@@ -22,21 +22,23 @@ internal sealed class DesktopInputReader
     };
 
     private readonly HashSet<Key> padKeys = new();
-    private readonly HashSet<Key> down = new();
+    private readonly HashSet<KeyboardKey> pressed = new();
+    private readonly KeyChanges keys = new();
     private bool captured;
     private bool skipDelta;
 
     public void Read(InputState state, MouseLook look, int screenHeight, float deltaTime)
     {
         ReadGamepad(state, deltaTime);
+        // The window queues every press, also one already let go by now: a tap shorter than a frame.
+        pressed.Clear();
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            pressed.Add((KeyboardKey)code);
+        }
         foreach (var (key, code) in DesktopKeyMap.All)
         {
-            // Only changes are passed on, so a key the script taps is not released by an idle keyboard.
-            var isDown = Raylib.IsKeyDown(code) || padKeys.Contains(key);
-            if (isDown ? down.Add(key) : down.Remove(key))
-            {
-                state.SetKey(key, isDown);
-            }
+            keys.Report(state, key, Raylib.IsKeyDown(code) || padKeys.Contains(key), pressed.Contains(code));
         }
         UpdateCapture(look.Captured);
         var left = Raylib.IsMouseButtonDown(MouseButton.Left);
