@@ -97,11 +97,25 @@ public class NightSceneTests
     }
 
     [Fact]
-    public void TheMenuPlaysItsTuneAndItsFireCrackles()
+    public void TheMenuPlaysItsTuneItsFireCracklesAndItsSkyTurnsFromNightToDuskAndBack()
     {
         using var game = GameHarness.Start(BuildIndex.MainMenu, GameHarness.Store(("init", 1), ("sound", 1)));
         game.Step();
         Assert.Contains("MenuThemeLoop", Playing(game));
         Assert.Contains("FireCrackleLoop", Playing(game));
+
+        game.Runtime.MakeCurrent();
+        var sun = game.Object(gui.SunName).GetComponent<Light>()!;
+        Assert.Equal(("menu night sky", 0f), (RenderSettings.Skybox!.Name, sun.Intensity));
+        var at = new System.Numerics.Vector2(gui.Left + 20f, 720f - gui.Top - 20f);
+        foreach (var (sky, glow, label) in new[] { ("menu dusk sky", 0.1f, "NIGHT"), ("menu night sky", 0f, "DAY") })
+        {
+            game.Runtime.Platform.Input.TouchDown(0, at);
+            game.Step();
+            game.Runtime.Platform.Input.TouchUp(0, at);
+            game.Step();
+            game.Runtime.MakeCurrent();
+            Assert.Equal((sky, glow, label), (RenderSettings.Skybox!.Name, sun.Intensity, game.Find<gui>().name));
+        }
     }
 }
