@@ -29,16 +29,20 @@ internal sealed class DesktopInputReader
     };
 
     private readonly HashSet<Key> padKeys = new();
-    private readonly HashSet<Key> down = new();
     private readonly HashSet<Key> actions = new();
+    private readonly HashSet<Key> pressed = new();
+    private readonly KeyChanges keys = new();
     private bool captured;
     private bool skipDelta;
 
     public void Read(InputState state, MouseLook look, int screenHeight, float deltaTime)
     {
         ReadGamepad(state, deltaTime);
+        // Keys count as the actions they are bound to. The window queues every press, also one already let go by
+        // now: a tap shorter than a frame.
         actions.Clear();
         actions.UnionWith(padKeys);
+        pressed.Clear();
         foreach (var (key, code) in DesktopKeyMap.All)
         {
             if (Raylib.IsKeyDown(code))
@@ -46,14 +50,16 @@ internal sealed class DesktopInputReader
                 actions.Add(state.Bindings.ActionFor(key));
             }
         }
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            if (DesktopKeyMap.KeyOf((KeyboardKey)code) is { } key)
+            {
+                pressed.Add(state.Bindings.ActionFor(key));
+            }
+        }
         foreach (var (key, _) in DesktopKeyMap.All)
         {
-            // Only changes are passed on, so a key the script taps is not released by an idle keyboard.
-            var isDown = actions.Contains(key);
-            if (isDown ? down.Add(key) : down.Remove(key))
-            {
-                state.SetKey(key, isDown);
-            }
+            keys.Report(state, key, actions.Contains(key), pressed.Contains(key));
         }
         UpdateCapture(look.Captured);
         var left = Raylib.IsMouseButtonDown(MouseButton.Left);

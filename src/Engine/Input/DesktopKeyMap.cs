@@ -7,6 +7,11 @@ internal static class DesktopKeyMap
 {
     public static readonly IReadOnlyList<(Key Key, KeyboardKey Code)> All = Build();
 
+    private static readonly Dictionary<KeyboardKey, Key> ByCode = All.ToDictionary(p => p.Code, p => p.Key);
+
+    /// <summary>The engine's key for a raylib code, or null for a key the engine does not know.</summary>
+    public static Key? KeyOf(KeyboardKey code) => ByCode.TryGetValue(code, out var key) ? key : null;
+
     private static List<(Key, KeyboardKey)> Build()
     {
         var map = new List<(Key, KeyboardKey)>();

@@ -23,6 +23,9 @@ public sealed class Label : Graphic
     /// <summary>Breaks lines at spaces to fit the rectangle's width; off, each line runs on past the edge.</summary>
     public bool Wrap { get; set; } = true;
 
+    /// <summary>Draws the text smaller when its longest line would run past the rectangle's width, so a caption never spills.</summary>
+    public bool ShrinkToFit { get; set; }
+
     /// <summary>Distance between baselines as a multiple of the font size.</summary>
     public float LineSpacing { get; set; } = 1.15f;
 }

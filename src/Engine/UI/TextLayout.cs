@@ -40,6 +40,29 @@ public static class TextLayout
     }
 
     /// <summary>
+    /// The font size, at most <paramref name="size"/>, at which the widest of the text's own lines fits in
+    /// <paramref name="maxWidth"/>; <paramref name="measure"/> gives a line's width at a size.
+    /// </summary>
+    public static float FittingSize(string text, float maxWidth, float size, Func<string, float, float> measure)
+    {
+        const float smallest = 6f;
+        var lines = text.Replace("\r\n", "\n").Split('\n');
+        float Widest(float at) => lines.Max(l => measure(l, at));
+        var widest = Widest(size);
+        if (widest <= maxWidth || widest <= 0f)
+        {
+            return size;
+        }
+        // Widths grow about in step with the size; the few steps after make up for hinting.
+        var fit = size * maxWidth / widest;
+        while (fit > smallest && Widest(fit) > maxWidth)
+        {
+            fit *= 0.95f;
+        }
+        return Math.Max(fit, smallest);
+    }
+
+    /// <summary>
     /// The bottom-left corner of each line's box (a box is one font size high), for lines of the given widths
     /// aligned in <paramref name="rect"/>.
     /// </summary>

@@ -21,5 +21,12 @@ public readonly record struct UiRect(float X, float Y, float Width, float Height
 
     public UiRect Scaled(float factor) => new(X * factor, Y * factor, Width * factor, Height * factor);
 
+    /// <summary>Grown or shrunk about its centre, each axis by its own factor.</summary>
+    public UiRect ScaledAboutCenter(Vector2 factor)
+    {
+        var size = Size * factor;
+        return new UiRect(Center.X - size.X * 0.5f, Center.Y - size.Y * 0.5f, size.X, size.Y);
+    }
+
     public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"({X:0.##}, {Y:0.##}, {Width:0.##}×{Height:0.##})");
 }

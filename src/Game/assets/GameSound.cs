@@ -17,4 +17,13 @@ public enum GameSound
 
     /// <summary>A trip wire pulled tight between its stakes.</summary>
     WireStretch,
+
+    /// <summary>The forest's night, looped: wind in the pines, crickets, and now and then an owl far off.</summary>
+    ForestNightLoop,
+
+    /// <summary>The desert's night, looped: gusts over open sand, a few dry insects, and a coyote calling far away.</summary>
+    DesertNightLoop,
+
+    /// <summary>The menu's tune, looped: a slow music box in a minor key over a low, uneasy pad.</summary>
+    MenuThemeLoop,
 }

@@ -14,6 +14,9 @@ internal static class GameSoundRecipes
         GameSound.BoulderGrind => BoulderGrind(seed),
         GameSound.PhoneFixed => PhoneFixed(seed),
         GameSound.WireStretch => WireStretch(seed),
+        GameSound.ForestNightLoop => NightBed(seed, desert: false),
+        GameSound.DesertNightLoop => NightBed(seed, desert: true),
+        GameSound.MenuThemeLoop => MenuTheme(seed),
         _ => Silence(id),
     };
 
@@ -121,6 +124,70 @@ internal static class GameSoundRecipes
         }
         s.Normalize(0.8f);
         s.Declick();
+        return s.Samples;
+    }
+
+    /// <summary>
+    /// Wind that rises and falls in slow gusts, insects chirping in bursts, and one far call: an owl's two hoots in the
+    /// woods, a coyote's rising howl over the sand.
+    /// </summary>
+    private static float[] NightBed(int seed, bool desert)
+    {
+        const float length = 9f;
+        var s = new Synth(length + 0.5f, seed);
+        var gusts = LowPass(s.WhiteNoise(), 0.6f);
+        Func<float, float> gust = t => 0.55f + Math.Clamp(gusts[Math.Min((int)(t * Rate), gusts.Length - 1)] * 60f, -0.4f, 0.45f);
+        s.Mix(Shape(LowPass(s.BrownNoise(), desert ? 700f : 420f), gust), desert ? 0.9f : 0.7f);
+        s.Mix(Shape(BandPass(s.WhiteNoise(), t => (desert ? 1500f : 900f) + 400f * MathF.Sin(t * 0.7f), 2f), gust), desert ? 0.25f : 0.12f);
+        var chirp = desert ? 3100f : 4400f;
+        var bursts = desert ? 6 : 14;
+        for (var b = 0; b < bursts; b++)
+        {
+            var at = s.Uniform(0.2f, length - 1f);
+            var count = (int)s.Uniform(3f, desert ? 5f : 9f);
+            for (var c = 0; c < count; c++)
+            {
+                var pitch = chirp * s.Uniform(0.97f, 1.03f);
+                s.Mix(Shape(s.Tone(_ => pitch, Sine, 0.03f), Hit(0.003f, 0.012f)), desert ? 0.05f : 0.07f, (int)((at + c * 0.055f) * Rate));
+            }
+        }
+        if (desert)
+        {
+            // A rising howl that breaks and falls, with a wobble in the voice.
+            Func<float, float> howl = t => 420f + 380f * MathF.Sin(Math.Min(t / 1.6f, 1f) * MathF.PI * 0.8f) + 12f * MathF.Sin(t * 38f);
+            s.Mix(Shape(LowPass(s.Tone(howl, Triangle, 1.8f), 1600f), Swell(0.3f, 0.6f, 1.8f)), 0.08f, (int)(3.2f * Rate));
+        }
+        else
+        {
+            foreach (var at in new[] { 4.1f, 4.6f })
+            {
+                s.Mix(Shape(s.Tone(t => 390f - t * 40f, Sine, 0.35f), Swell(0.05f, 0.2f, 0.35f)), 0.09f, (int)(at * Rate));
+            }
+        }
+        s.MakeLoop(0.5f);
+        s.Normalize(0.6f);
+        return s.Samples;
+    }
+
+    /// <summary>A music box picking out a minor tune, one note a half second, over a drone on the tonic and fifth that breathes.</summary>
+    private static float[] MenuTheme(int seed)
+    {
+        const float note = 0.5f;
+        // A minor, in hertz: the tune climbs, hangs on the sixth and sinks back.
+        float[] tune = [440f, 523.25f, 659.25f, 523.25f, 698.46f, 659.25f, 523.25f, 493.88f, 440f, 523.25f, 659.25f, 880f, 830.61f, 659.25f, 587.33f, 493.88f];
+        var s = new Synth(tune.Length * note + 0.6f, seed);
+        Func<float, float> breathe = t => 0.7f + 0.3f * MathF.Sin(t * MathF.Tau / (tune.Length * note));
+        s.Mix(Shape(LowPass(s.Tone(_ => 110f, Saw), 400f), breathe), 0.18f);
+        s.Mix(Shape(LowPass(s.Tone(_ => 164.81f, Saw), 400f), breathe), 0.12f);
+        for (var i = 0; i < tune.Length; i++)
+        {
+            var pitch = tune[i];
+            var at = (int)(i * note * Rate);
+            s.Mix(Shape(s.Tone(_ => pitch, Triangle, 1.1f), Hit(0.002f, 0.35f)), 0.35f, at);
+            s.Mix(Shape(s.Tone(_ => pitch * 2f, Sine, 0.6f), Hit(0.001f, 0.12f)), 0.12f, at);
+        }
+        s.MakeLoop(0.6f);
+        s.Normalize(0.5f);
         return s.Samples;
     }
 

@@ -1,3 +1,4 @@
+using DreadTrail.Engine.Audio;
 using DreadTrail.Engine.Core;
 using DreadTrail.Engine.Rendering;
 using DreadTrail.Game.Ambience;
@@ -16,6 +17,17 @@ internal static class CampfireFlames
         var particles = burning ? BurningParticles : 0f;
         flames.MaxParticles = particles;
         Switch(flames.GetComponent<fire_wiggle>(), burning);
+        if (flames.GetComponent<AudioSource>() is { } crackle)
+        {
+            if (burning)
+            {
+                crackle.Play();
+            }
+            else
+            {
+                crackle.Stop();
+            }
+        }
         foreach (var fire in rest)
         {
             fire.MaxParticles = particles;

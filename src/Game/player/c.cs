@@ -546,7 +546,7 @@ public sealed class c : Component
         yield return new WaitForSeconds(delay);
         fall.Enabled = true;
         var e = cameraT.EulerAngles;
-        cameraT.EulerAngles = new Vector3(e.X, e.Y, 45f);
+        cameraT.EulerAngles = new Vector3(e.X, e.Y, CaughtGaze.Roll);
         footSteps.PlayOneShot(thud);
     }
 

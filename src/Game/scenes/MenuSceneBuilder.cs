@@ -3,10 +3,12 @@ using DreadTrail.Engine.Audio;
 using DreadTrail.Engine.Core;
 using DreadTrail.Engine.Rendering;
 using DreadTrail.Game.Ads;
+using DreadTrail.Game.Assets;
 using DreadTrail.Game.MainMenu;
 using DreadTrail.Game.MainMenu.Settings;
 using DreadTrail.Game.Progress;
 using DreadTrail.Game.Scenes.Menu;
+using DreadTrail.Game.Scenes.World;
 
 namespace DreadTrail.Game.Scenes;
 
@@ -29,6 +31,7 @@ public static class MenuSceneBuilder
         RenderSettings.Fog = true;
         RenderSettings.FogColor = new Color(0.02f, 0.025f, 0.04f);
         RenderSettings.FogDensity = 0.05f;
+        MenuSky.Build();
         var camera = MenuBackdrops.Camera();
         camera.GameObject.AddComponent<AudioListener>();
 
@@ -44,6 +47,7 @@ public static class MenuSceneBuilder
 
         go.AddComponent<qualityProbe>();
         go.AddComponent<screenshotKey>();
+        Background.Loop("menuMusic", GameSounds.Get(GameSound.MenuThemeLoop), 0.5f, AudioBus.Music);
 
         var bars = new GameObject("energyBar").AddComponent<energyBar>();
         bars.timeForRefill = MinutesPerBar;

@@ -36,4 +36,38 @@ public class DesktopInputTests
     {
         Assert.Equal(key, GamepadMapping.KeyFor(button));
     }
+
+    [Fact]
+    public void AKeyPressedAndLetGoBetweenTwoReadingsStillComesThroughAsATap()
+    {
+        var state = new InputState();
+        var keys = new KeyChanges();
+        keys.Report(state, Key.E, isDown: false, pressedSinceLastReading: true);
+        Assert.True(state.GetKeyDown(Key.E));
+        state.EndFrame();
+        keys.Report(state, Key.E, isDown: false, pressedSinceLastReading: false);
+        Assert.False(state.GetKey(Key.E));
+        Assert.True(state.GetKeyUp(Key.E));
+
+        // A key held over readings is one press, whatever the queue says, and one release at the end.
+        state.EndFrame();
+        keys.Report(state, Key.W, isDown: true, pressedSinceLastReading: true);
+        state.EndFrame();
+        keys.Report(state, Key.W, isDown: true, pressedSinceLastReading: false);
+        Assert.True(state.GetKey(Key.W));
+        Assert.False(state.GetKeyDown(Key.W));
+        state.EndFrame();
+        keys.Report(state, Key.W, isDown: false, pressedSinceLastReading: false);
+        Assert.True(state.GetKeyUp(Key.W));
+    }
+
+    [Fact]
+    public void AnIdleKeyboardLeavesAKeyAScriptTappedToRunItsCourse()
+    {
+        var state = new InputState();
+        var keys = new KeyChanges();
+        state.TapKey(Key.Space);
+        keys.Report(state, Key.Space, isDown: false, pressedSinceLastReading: false);
+        Assert.True(state.GetKeyDown(Key.Space));
+    }
 }

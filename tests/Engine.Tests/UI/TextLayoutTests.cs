@@ -44,4 +44,29 @@ public class TextLayoutTests
         Assert.Equal(new Vector2(50f, 40f), origins[1]);
         Assert.Equal(new Vector2(90f, 10f), origins[2]);
     }
+
+    /// <summary>A font a little wider than in step with its size, as hinted fonts are at small sizes.</summary>
+    private static float Hinted(string line, float size) => line.Length * (size * 0.6f + 1f);
+
+    [Theory]
+    [InlineData("VIDEO: +10 ORBS", 240f, 30f)]
+    [InlineData("OK", 240f, 30f)]
+    [InlineData("A long first line\nshort", 120f, 40f)]
+    public void AShrunkCaptionIsAsLargeAsFitsAndNoLarger(string text, float width, float size)
+    {
+        var fit = TextLayout.FittingSize(text, width, size, Hinted);
+        Assert.True(fit <= size);
+        Assert.True(text.Split('\n').Max(l => Hinted(l, fit)) <= width, $"still {text.Split('\n').Max(l => Hinted(l, fit))} wide at {fit}");
+        if (fit < size)
+        {
+            // A step larger would spill again.
+            Assert.True(text.Split('\n').Max(l => Hinted(l, fit / 0.9f)) > width);
+        }
+    }
+
+    [Fact]
+    public void TextTooLongForAnyReadableSizeStopsAtTheSmallest()
+    {
+        Assert.Equal(6f, TextLayout.FittingSize(new string('W', 400), 50f, 30f, Hinted));
+    }
 }

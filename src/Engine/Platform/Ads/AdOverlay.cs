@@ -84,7 +84,10 @@ public sealed class AdOverlay
             EngineRuntime.Current.Platform.Urls.Open(AdvertiserUrl);
             card.Leave();
         });
-        countdown = Text(go, "AdCountdown", "", new Vector2(1f, 1f), new Vector2(-130f, -20f), new Vector2(240f, 34f), 20f, null, PaperColor, TextAlignment.MiddleRight);
+        countdown = Text(go, "AdCountdown", "", new Vector2(1f, 1f), new Vector2(-130f, -20f), new Vector2(380f, 34f), 20f, null, PaperColor, TextAlignment.MiddleRight);
+        // One line beside the close button, whatever the number.
+        countdown.Wrap = false;
+        countdown.ShrinkToFit = true;
         closeButton = Element(go, CloseButtonName, new Vector2(1f, 1f), new Vector2(-20f, -20f), new Vector2(90f, 40f), new Color(0f, 0f, 0f, 0.7f));
         Text(closeButton, CloseButtonName + "Label", card.Kind == AdCardKind.RewardedVideo ? "SKIP" : "CLOSE", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90f, 40f), 18f, null, PaperColor);
         closeButton.AddComponent<Button>().OnClick.AddListener(() => Close(Reached(card) ? ShowResult.Finished : ShowResult.Skipped));

@@ -28,8 +28,10 @@ internal sealed class UiPainter : IDisposable
                 continue;
             }
             var canvas = rect.Canvas;
-            var scale = canvas?.ScaleFactor ?? 1f;
-            var screen = rect.ScreenRect;
+            // An element's own transform scale grows or shrinks it about its centre: how texts and pictures pop in.
+            var grown = new Vector2(go.Transform.LocalScale.X, go.Transform.LocalScale.Y);
+            var scale = (canvas?.ScaleFactor ?? 1f) * grown.Y;
+            var screen = grown == Vector2.One ? rect.ScreenRect : rect.ScreenRect.ScaledAboutCenter(grown);
             foreach (var component in go.Components)
             {
                 if (!component.IsActiveAndEnabled)
@@ -96,6 +98,14 @@ internal sealed class UiPainter : IDisposable
             return;
         }
         var size = label.FontSize * scale;
+        if (size < 1f)
+        {
+            return;
+        }
+        if (label.ShrinkToFit)
+        {
+            size = TextLayout.FittingSize(label.Text, screen.Width, size, (s, at) => fonts.Width(s, at, label.Bold));
+        }
         var lines = TextLayout.Lines(label.Text, screen.Width, label.Wrap, s => fonts.Width(s, size, label.Bold));
         var widths = lines.Select(l => fonts.Width(l, size, label.Bold)).ToList();
         var origins = TextLayout.Place(widths, screen, label.Alignment, size, label.LineSpacing);

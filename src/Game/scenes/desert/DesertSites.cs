@@ -2,6 +2,7 @@ using System.Numerics;
 using DreadTrail.Engine.Assets.Meshes;
 using DreadTrail.Engine.Core;
 using DreadTrail.Engine.Rendering;
+using DreadTrail.Game.Ambience;
 using DreadTrail.Game.Level;
 using DreadTrail.Game.Scenes.Quests;
 using DreadTrail.Game.Scenes.World;
@@ -46,8 +47,9 @@ public sealed class DesertSites(WorldGround ground, WorldMaterials m)
 
         var sign = Group("gasStationSign", new Vector3(-6.5f, 0, 11f), 0f, station);
         Box(sign, "pole", new Vector3(0.3f, 6.5f, 0.3f), new Vector3(0, 3.25f, 0), m.Metal);
-        Box(sign, "panel", new Vector3(2.6f, 1.6f, 0.3f), new Vector3(0, 6.9f, 0), m.RedGlow, solid: false);
-        Box(sign, "priceBoard", new Vector3(2.2f, 0.7f, 0.32f), new Vector3(0, 5.7f, 0), m.WarmGlow, solid: false);
+        Pulse(Box(sign, "panel", new Vector3(2.6f, 1.6f, 0.3f), new Vector3(0, 6.9f, 0), m.RedGlow, solid: false), m.RedGlow.EmissionColor);
+        Pulse(Box(sign, "priceBoard", new Vector3(2.2f, 0.7f, 0.32f), new Vector3(0, 5.7f, 0), m.WarmGlow, solid: false), m.WarmGlow.EmissionColor);
+        s.Beacon(sign, "gasStationBeacon", new Vector3(0, 7.95f, 0));
         Lamp(sign, "gasSignLight", new Vector3(0, 6f, 1.2f), new Color(1f, 0.45f, 0.3f), 1.8f, 16f);
 
         var booth = Group("payphone", new Vector3(-5.6f, 0, 2.5f), 0f, station);
@@ -75,8 +77,8 @@ public sealed class DesertSites(WorldGround ground, WorldMaterials m)
         Box(sign, "poleLeft", new Vector3(0.25f, 5f, 0.25f), new Vector3(-1.3f, 2.5f, 0), m.Metal);
         Box(sign, "poleRight", new Vector3(0.25f, 5f, 0.25f), new Vector3(1.3f, 2.5f, 0), m.Metal);
         Box(sign, "board", new Vector3(3.4f, 1.3f, 0.2f), new Vector3(0, 5.3f, 0), m.Metal, solid: false);
-        Box(sign, "neon", new Vector3(2.9f, 0.5f, 0.24f), new Vector3(0, 5.3f, 0), neon, solid: false);
-        Box(sign, "vacancy", new Vector3(1.6f, 0.3f, 0.24f), new Vector3(0, 4.5f, 0), m.RedGlow, solid: false);
+        Pulse(Box(sign, "neon", new Vector3(2.9f, 0.5f, 0.24f), new Vector3(0, 5.3f, 0), neon, solid: false), neon.EmissionColor);
+        Pulse(Box(sign, "vacancy", new Vector3(1.6f, 0.3f, 0.24f), new Vector3(0, 4.5f, 0), m.RedGlow, solid: false), m.RedGlow.EmissionColor);
         Lamp(sign, "motelSignLight", new Vector3(0, 5f, 1.5f), new Color(1f, 0.35f, 0.45f), 1.8f, 16f);
     }
 
@@ -95,7 +97,40 @@ public sealed class DesertSites(WorldGround ground, WorldMaterials m)
         Visual(beacon, "beaconGlow", Shapes.Sphere(0.35f, 12), Vector3.Zero, m.WarmGlow, default);
         Lamp(beacon, "beaconLight", new Vector3(0, 0.5f, 0), new Color(1f, 0.8f, 0.5f), 1.6f, 18f);
         beacon.SetActive(false);
+        Windmill(Group("windmill", ground.On(site.Place + new Vector3(6.5f, 0, 3.5f)), site.Facing + 150f));
         return (well.Transform, beacon.Transform);
+    }
+
+    /// <summary>An old wind pump: a lattice tower with its wheel of vanes turning in the wind, and a tail to keep it there.</summary>
+    private void Windmill(GameObject mill)
+    {
+        const float height = 7.5f;
+        for (var i = 0; i < 4; i++)
+        {
+            var x = i % 2 == 0 ? -0.9f : 0.9f;
+            var z = i < 2 ? -0.9f : 0.9f;
+            // The legs lean in towards the top.
+            Box(mill, $"leg{i}", new Vector3(0.12f, height + 0.1f, 0.12f), new Vector3(x * 0.55f, height / 2f, z * 0.55f), m.Rust, euler: new Vector3(-z * 7f, 0, x * 7f));
+        }
+        for (var j = 1; j < 4; j++)
+        {
+            var spread = 0.9f - j * 0.15f;
+            Box(mill, $"brace{j}", new Vector3(spread * 2f, 0.06f, 0.06f), new Vector3(0, j * height / 4f, -spread), m.Rust, solid: false);
+            Box(mill, $"braceBack{j}", new Vector3(spread * 2f, 0.06f, 0.06f), new Vector3(0, j * height / 4f, spread), m.Rust, solid: false);
+        }
+        Box(mill, "head", new Vector3(0.4f, 0.4f, 1.2f), new Vector3(0, height + 0.2f, 0), m.Metal, solid: false);
+        Box(mill, "tail", new Vector3(0.05f, 0.9f, 1.6f), new Vector3(0, height + 0.3f, -1.5f), m.Metal, solid: false);
+        // Laid on its back, the wheel's own up is the shaft, so the wind turns it about the shaft.
+        var wheel = Group("windmillWheel", new Vector3(0, height + 0.2f, 0.75f), 0f, mill);
+        wheel.Transform.LocalEulerAngles = new Vector3(90f, 0, 0);
+        wheel.AddComponent<wind_rot>();
+        Cylinder(wheel, "hub", 0.18f, 0.25f, Vector3.Zero, m.Metal, solid: false);
+        for (var i = 0; i < 12; i++)
+        {
+            var a = i * 30f;
+            var r = a * EulerMath.Deg2Rad;
+            Box(wheel, $"vane{i}", new Vector3(0.32f, 0.02f, 1.5f), new Vector3(MathF.Sin(r) * 1.05f, 0, MathF.Cos(r) * 1.05f), m.Metal, solid: false, euler: new Vector3(0, a, 20f));
+        }
     }
 
     /// <summary>The mine in a rock hill, its timbered entrance blocked by a boulder, and the tool shed beside it.</summary>
@@ -184,6 +219,9 @@ public sealed class DesertSites(WorldGround ground, WorldMaterials m)
         }
     }
 
+    /// <summary>Makes a sign's glow breathe, on its own copy of the material.</summary>
+    private static void Pulse(GameObject sign, Color glow) => sign.AddComponent<emissionControl>().baseColor = glow;
+
     /// <summary>Where along the canyon (its own z) the gate stands, a few metres inside the walls' end.</summary>
     public static float GateAt(float length) => length / 2f - 10f;
 
@@ -202,6 +240,5 @@ public sealed class DesertSites(WorldGround ground, WorldMaterials m)
             crag.Transform.LocalScale = new Vector3(4f, 3f, 3.5f);
             crag.AddComponent<Engine.Physics.BoxCollider>().Size = new Vector3(1.4f);
         }
-        Lamp(pad, "helipadBeacon", new Vector3(0, 3f, 0), new Color(1f, 0.3f, 0.2f), 0.8f, 12f);
     }
 }

@@ -28,6 +28,9 @@ public sealed class ForestSites(WorldGround ground, WorldMaterials m)
         Cylinder(camp, "logBench2", 0.22f, 2.2f, new Vector3(-3f, 0.22f, -1f), m.Bark, solid: true, euler: new Vector3(0, 20, 90));
         Box(camp, "cooler", new Vector3(0.7f, 0.45f, 0.45f), new Vector3(3.2f, 0.22f, 1.6f), m.Rust, solid: false);
         s.Bench(camp, "foldingTable", new Vector3(-3.5f, 0, -5f), 30f, new Vector3(1.4f, 0.75f, 0.7f));
+        WindTree(camp, "campTree1", new Vector3(-12.5f, 0, 8.5f), 1.1f);
+        WindTree(camp, "campTree2", new Vector3(13.5f, 0, 6f), 0.95f);
+        WindTree(camp, "campTree3", new Vector3(9f, 0, -12f), 1.2f);
         return Campfire(camp);
     }
 
@@ -145,7 +148,10 @@ public sealed class ForestSites(WorldGround ground, WorldMaterials m)
     {
         var pad = s.Helipad("helipad", ground.On(site.Place));
         Box(pad, "windsockPole", new Vector3(0.1f, 4f, 0.1f), new Vector3(11f, 2f, 0), m.Metal);
-        Cylinder(pad, "windsock", 0.25f, 1.4f, new Vector3(11.6f, 3.8f, 0), m.RedGlow, solid: false, euler: new Vector3(0, 0, 80));
+        // The sock swings slowly round the top of its pole.
+        var vane = Group("windsockVane", new Vector3(11f, 3.8f, 0), 0f, pad);
+        vane.AddComponent<wind_rot>();
+        Cylinder(vane, "windsock", 0.25f, 1.4f, new Vector3(0.6f, 0, 0), m.RedGlow, solid: false, euler: new Vector3(0, 0, 80));
     }
 
     /// <summary>What is left of the friends' camp: a torn tent, a dead fire and their things strewn about.</summary>
@@ -172,6 +178,19 @@ public sealed class ForestSites(WorldGround ground, WorldMaterials m)
         Cylinder(clearing, "oldStump", 0.45f, 0.6f, new Vector3(2.2f, 0.3f, -1f), m.Bark);
     }
 
+    /// <summary>A broadleaf tree whose lopsided crown turns in the wind above its trunk.</summary>
+    private void WindTree(GameObject camp, string name, Vector3 at, float size)
+    {
+        var tree = Group(name, at, 0f, camp);
+        Cylinder(tree, "trunk", 0.3f * size, 5f * size, new Vector3(0, 2.5f * size, 0), m.Bark);
+        var crown = Group("crown", new Vector3(0, 5.2f * size, 0), 0f, tree);
+        crown.AddComponent<wind_rot>();
+        var lobe = Shapes.Sphere(1f, 10);
+        Visual(crown, "lobe1", lobe, Vector3.Zero, m.Leaves, default).Transform.LocalScale = new Vector3(2.6f, 2.1f, 2.4f) * size;
+        Visual(crown, "lobe2", lobe, new Vector3(1.3f, -0.7f, 0.6f) * size, m.Leaves, default).Transform.LocalScale = new Vector3(1.7f, 1.4f, 1.6f) * size;
+        Visual(crown, "lobe3", lobe, new Vector3(-1.1f, -0.4f, -0.9f) * size, m.Leaves, default).Transform.LocalScale = new Vector3(1.4f, 1.2f, 1.3f) * size;
+    }
+
     private Campfire Campfire(GameObject camp)
     {
         var root = Group("campfire", Vector3.Zero, 0f, camp);
@@ -194,6 +213,7 @@ public sealed class ForestSites(WorldGround ground, WorldMaterials m)
         // A fire that breathes: the light wavers and the flames swell and flare.
         light.GameObject.AddComponent<flickering>();
         flames.GameObject.AddComponent<fire_wiggle>();
+        Crackle.On(flames.GameObject);
         return new Campfire(light, flames, embers, smoke, sparks);
     }
 

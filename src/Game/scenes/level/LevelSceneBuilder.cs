@@ -7,11 +7,13 @@ using DreadTrail.Engine.Navigation;
 using DreadTrail.Engine.Platform.Preferences;
 using DreadTrail.Engine.Rendering;
 using DreadTrail.Game.Ads;
+using DreadTrail.Game.Assets;
 using DreadTrail.Game.Level;
 using DreadTrail.Game.Monster;
 using DreadTrail.Game.Player;
 using DreadTrail.Game.Progress;
 using DreadTrail.Game.Scenes.Quests;
+using DreadTrail.Game.Scenes.World;
 
 namespace DreadTrail.Game.Scenes.Level;
 
@@ -27,6 +29,7 @@ public static class LevelSceneBuilder
     {
         AdRig.Build();
         var landmarks = world.Build(scene);
+        var storm = StormRig.Build();
 
         var controller = new GameObject("gameplay").AddComponent<gameplay>();
         controller.RewardLevel = QuestReward;
@@ -54,6 +57,7 @@ public static class LevelSceneBuilder
         // The player's own controls go on the level's HUD.
         PlayerRig.Build(landmarks, controller);
         var player = controller.player.GetComponent<c>()!;
+        StormRig.Follow(storm, player.Transform);
         var level = Prefs.GetInt(PrefKeys.LevelNo);
         QuestBuilder.Build(world.Quests.FirstOrDefault(q => q.Level == level) ?? new Quest(level, "", "", []), landmarks, controller, player);
         // The quest's first task is on screen from the start of play.
@@ -89,5 +93,7 @@ public static class LevelSceneBuilder
         controller.hint = SoundLibrary.Get(SoundId.Hint);
         controller.success = SoundLibrary.Get(SoundId.Success);
         controller.click = SoundLibrary.Get(SoundId.ButtonClick);
+        var desert = EngineRuntime.Current.Scenes.Active.BuildIndex == BuildIndex.Desert;
+        Background.Loop("nightAmbience", GameSounds.Get(desert ? GameSound.DesertNightLoop : GameSound.ForestNightLoop), 0.55f);
     }
 }

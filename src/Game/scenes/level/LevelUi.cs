@@ -4,6 +4,7 @@ using DreadTrail.Engine.Input;
 using DreadTrail.Engine.Rendering;
 using DreadTrail.Engine.UI;
 using DreadTrail.Game.Ads;
+using DreadTrail.Game.Ambience;
 using DreadTrail.Game.Level;
 using DreadTrail.Game.Scenes.Ui;
 using static DreadTrail.Game.Scenes.Ui.UiKit;
@@ -39,8 +40,10 @@ public static class LevelUi
         Button(hud, "objectivesButton", "TASK", TopLeft, new Vector2(130, -22), new Vector2(110, 48), Click(g), () => g.showObjectives(1));
 
         g.hintText = Text(hud, "hintText", "", Top, new Vector2(0, -90), new Vector2(900, 50), 30);
+        Entrances.PopIn(g.hintText.GameObject);
         g.hintText.GameObject.SetActive(false);
         g.hintText2 = Text(hud, "hintText2", "", Top, new Vector2(0, -90), new Vector2(900, 50), 30, color: new Color(0.95f, 0.8f, 0.35f));
+        Entrances.PopIn(g.hintText2.GameObject);
         g.hintText2.GameObject.SetActive(false);
 
         var pause = Button(hud, "pauseButton", "II", TopRight, new Vector2(-24, -18), new Vector2(64, 64), Click(g), g.Pausebutton);
@@ -68,8 +71,10 @@ public static class LevelUi
         var panel = Screen(canvas, "objectivesPanel");
         g.objectivesPanel = panel;
         var card = Panel(panel, "objectivesCard", Center, Vector2.Zero, new Vector2(760, 420));
-        Text(card, "objectivesTitle", "QUEST", Top, new Vector2(-60, -26), new Vector2(300, 60), 40, TextAlignment.MiddleRight, bold: true);
-        g.objectiveNo.Add(Text(card, "objectivesNumber", "01", Top, new Vector2(110, -26), new Vector2(100, 60), 40, TextAlignment.MiddleLeft, AccentColor, bold: true));
+        Entrances.SlideIn(card, SlideType.FromBottom);
+        // The word ends 15 units before the number begins, the pair about centred on the card.
+        Text(card, "objectivesTitle", "QUEST", Top, new Vector2(-107, -26), new Vector2(300, 60), 40, TextAlignment.MiddleRight, bold: true);
+        g.objectiveNo.Add(Text(card, "objectivesNumber", "01", Top, new Vector2(108, -26), new Vector2(100, 60), 40, TextAlignment.MiddleLeft, AccentColor, bold: true));
         g.objectivesText = Text(card, "objectivesText", "", Center, new Vector2(0, 10), new Vector2(660, 200), 28);
         var start = Button(card, "startButton", "START", Bottom, new Vector2(0, 30), new Vector2(260, 70), Click(g), g.startGame);
         Bind(start, Key.Enter);
@@ -83,6 +88,7 @@ public static class LevelUi
         g.PauseScreen = screen;
         Banner(screen).BannerBox = true;
         var card = Panel(screen, "pauseCard", Center, Vector2.Zero, new Vector2(460, 500));
+        Entrances.SlideIn(card, SlideType.FromTop);
         Text(card, "pauseTitle", "PAUSED", Top, new Vector2(0, -30), new Vector2(400, 60), 44, bold: true);
         var resume = Button(card, "resumeButton", "RESUME", Center, new Vector2(0, 50), new Vector2(300, 64), Click(g), g.Resumebutton);
         Bind(resume, Key.Escape);
@@ -108,10 +114,12 @@ public static class LevelUi
         var screen = Screen(canvas, "failedScreen", new Color(0.15f, 0f, 0f, 0.7f));
         screen.SetActive(false);
         g.failedScreen = screen;
-        Text(screen, "caughtTitle", "YOU WERE CAUGHT", Top, new Vector2(0, -90), new Vector2(900, 90), 60, color: new Color(0.85f, 0.1f, 0.08f), bold: true);
+        var caught = Text(screen, "caughtTitle", "YOU WERE CAUGHT", Top, new Vector2(0, -90), new Vector2(900, 90), 60, color: new Color(0.85f, 0.1f, 0.08f), bold: true);
+        Entrances.PopIn(caught.GameObject);
 
         var offer = Panel(screen, "failed1", Center, new Vector2(0, -20), new Vector2(560, 300));
         g.failed1 = offer;
+        Entrances.SlideIn(offer, SlideType.FromBottom);
         Text(offer, "continueText", "Watch a video to get a second chance", Top, new Vector2(0, -30), new Vector2(500, 80), 28);
         var timer = Text(offer, "timer", "", Center, new Vector2(0, 10), new Vector2(300, 60), 40, color: AccentColor, bold: true);
         Button(offer, "continueButton", "CONTINUE", Bottom, new Vector2(-135, 30), new Vector2(250, 70), Click(g), g.rewardedAd);
@@ -119,6 +127,7 @@ public static class LevelUi
         var lost = Panel(screen, "failed2", Center, new Vector2(0, -20), new Vector2(560, 300));
         lost.SetActive(false);
         g.failed2 = lost;
+        Entrances.SlideIn(lost, SlideType.FromBottom);
         // Only once the continue is gone, so the offer stays clean.
         Banner(lost).bannerTopLeft = true;
         Text(lost, "failedText", "The night is not over. Try again.", Top, new Vector2(0, -40), new Vector2(500, 80), 28);
@@ -142,7 +151,8 @@ public static class LevelUi
         g.ClearedScreen = screen;
         Banner(screen).bannerBottomLeft = true;
         var card = Panel(screen, "clearedCard", Center, Vector2.Zero, new Vector2(620, 440));
-        Text(card, "clearedTitle", "QUEST CLEARED", Top, new Vector2(0, -30), new Vector2(560, 70), 46, bold: true);
+        Entrances.SlideIn(card, SlideType.FromBottom);
+        Entrances.PopIn(Text(card, "clearedTitle", "QUEST CLEARED", Top, new Vector2(0, -30), new Vector2(560, 70), 46, bold: true).GameObject);
         Text(card, "orbsEarnedLabel", "Quest reward", Center, new Vector2(-110, 70), new Vector2(300, 50), 28, TextAlignment.MiddleLeft);
         g.orbssEarned = Text(card, "orbssEarned", "0", Center, new Vector2(170, 70), new Vector2(160, 50), 30, TextAlignment.MiddleRight, new Color(0.55f, 0.85f, 1f), bold: true);
         Text(card, "orbsCollectedLabel", "Orbs found", Center, new Vector2(-110, 10), new Vector2(300, 50), 28, TextAlignment.MiddleLeft);
@@ -197,6 +207,7 @@ public static class LevelUi
         var screen = Screen(canvas, name);
         screen.SetActive(false);
         var card = Panel(screen, name + "Card", Center, Vector2.Zero, size);
+        Entrances.SlideIn(card, SlideType.FromTop);
         Text(card, name + "Text", message, Top, new Vector2(0, -30), new Vector2(size.X - 60, 110), 28);
         return (screen, card);
     }

@@ -100,7 +100,12 @@ public static class MonsterModel
         collider.Radius = 0.3f;
         collider.Height = 2.05f;
         collider.Center = new Vector3(0, 1.03f - HeadHeight, 0);
+        Face(head);
+    }
 
+    /// <summary>The chalk face with its grin, teeth and tufts, built on <paramref name="head"/> (its pivot at the jaw).</summary>
+    public static void Face(Transform head)
+    {
         var skull = Part(head, "skull", Shapes.Sphere(0.19f, 16), new Vector3(0, 0.1f, 0), Skin);
         skull.Transform.LocalScale = new Vector3(1f, 1.2f, 1f);
         Part(head, "nose", Shapes.Sphere(0.05f, 10), new Vector3(0, 0.08f, 0.19f), Nose);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DreadTrail.Engine.Animation;
+using DreadTrail.Game.Monster;
 
 namespace DreadTrail.Game.Scenes.Level;
 
@@ -85,6 +86,7 @@ public static class MonsterMotion
 
     private static AnimationClip Roar() =>
         new AnimationClip("roar")
+            .Event(0.2f, RoarCry.EventName)
             .Curve(Head, TransformProperty.Rotation, Interpolation.Smooth, (0f, new Vector3(10, 0, 0)), (0.5f, new Vector3(-35, 0, 0)), (2.2f, new Vector3(-30, 0, 4)), (2.8f, new Vector3(8, 0, 0)))
             .Curve(ArmL, TransformProperty.Rotation, Interpolation.Smooth, (0f, Vector3.Zero), (0.5f, new Vector3(-20, 0, -75)), (2.2f, new Vector3(-25, 0, -80)), (2.8f, Vector3.Zero))
             .Curve(ArmR, TransformProperty.Rotation, Interpolation.Smooth, (0f, Vector3.Zero), (0.5f, new Vector3(-20, 0, 75)), (2.2f, new Vector3(-25, 0, 80)), (2.8f, Vector3.Zero));

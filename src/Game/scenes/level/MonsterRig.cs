@@ -61,6 +61,9 @@ public static class MonsterRig
         brain.steps = StepClips();
         brain.vorrin = new List<AudioClip> { SoundLibrary.Get(SoundId.CreatureCall), SoundLibrary.Get(SoundId.ChaseLoop) };
         brain.punchClip = SoundLibrary.Get(SoundId.Blow);
+        var cry = clown.AddComponent<RoarCry>();
+        cry.voice = voice;
+        cry.roar = SoundLibrary.Get(SoundId.CreatureRoar);
         return clown;
     }
 

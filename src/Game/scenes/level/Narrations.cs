@@ -24,7 +24,9 @@ public static class Narrations
         var canvas = Canvas("narrationCanvas", 15);
         var panel = Group(canvas, "narrationPanel");
         panel.SetActive(false);
-        var text = Text(panel, "narrationText", "", Bottom, new Vector2(0, 120), new Vector2(1000, 70), 34);
+        // Under the task line, above the thumbs' controls: at the bottom it ran under the run button.
+        var text = Text(panel, "narrationText", "", Top, new Vector2(0, -205), new Vector2(900, 64), 32);
+        text.RaycastTarget = false;
         Subtitles(controller, text);
 
         if (world.Campfire is { } fire)

@@ -13,8 +13,11 @@ namespace DreadTrail.Game.Scenes.Level;
 /// </summary>
 public static class PlayerHands
 {
-    /// <summary>Where a held item rests, from the hands node: low on the right, in front.</summary>
-    public static readonly Vector3 Rest = new(0.3f, -0.3f, 0.6f);
+    /// <summary>
+    /// Where a held item rests, from the hands node: low and a little right, in front, where the picture shows it
+    /// between the stick and the run button rather than under them.
+    /// </summary>
+    public static readonly Vector3 Rest = new(0.12f, -0.26f, 0.55f);
 
     private static readonly Color Skin = new(0.62f, 0.47f, 0.38f);
     private static readonly Color Flame = new(1f, 0.62f, 0.25f);

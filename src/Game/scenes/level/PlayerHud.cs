@@ -78,9 +78,11 @@ public static class PlayerHud
         controller.pickObjectImg.Picture = controller.pickObjectSprite[0];
         controller.pickObjectImg.RaycastTarget = false;
         controller.pickedObjectButton = carried.GameObject;
+        Text(carried.GameObject, "dropLabel", "DROP", Bottom, new Vector2(0, -26), new Vector2(110, 24), 18, bold: true).RaycastTarget = false;
 
         controller.sliderStamina = Slider(panel, "sliderStamina", Bottom, new Vector2(0, 36), new Vector2(320, 14), 0f, controller.maxStamina, controller.maxStamina);
         controller.sliderStamina.Interactable = false;
+        Text(panel, "staminaLabel", "STAMINA", Bottom, new Vector2(-235, 26), new Vector2(140, 34), 18, TextAlignment.MiddleRight).RaycastTarget = false;
 
         var cross = Child(panel, "crossHair");
         RectTransform.Of(cross).Place(Center, Vector2.Zero, new Vector2(26, 26));

@@ -85,6 +85,9 @@ public static class PlayerRig
         c.hands = PlayerHands.Build(handsNode.Transform);
         c.clown = controller.clown;
         c.clownCamPivot = MonsterPoint(controller.clown, "clownCamPivot", new Vector3(0, 1.7f, 0));
+        var gaze = camera.AddComponent<CaughtGaze>();
+        gaze.fall = fall;
+        gaze.pivot = c.clownCamPivot;
         c.cinematicCam = RoarCamera(controller.clown);
         c.footstepsToCave = controller.footstepsToCave;
         AddSounds(c, desert: level > 7);

@@ -2,6 +2,7 @@ using System.Numerics;
 using DreadTrail.Engine.Assets.Meshes;
 using DreadTrail.Engine.Core;
 using DreadTrail.Engine.Rendering;
+using DreadTrail.Game.Scenes.World;
 
 namespace DreadTrail.Game.Scenes.Menu;
 
@@ -97,6 +98,7 @@ public static class MenuBackdrops
         flames.MaxParticles = 40f;
         flames.StartColor = new Color(1f, 0.6f, 0.2f);
         flames.Transform.EulerAngles = new Vector3(-90, 0, 0);
+        Crackle.On(flames.GameObject);
     }
 
     private static void Moon(GameObject root, Color color, float intensity)

@@ -3,8 +3,10 @@ using DreadTrail.Engine.Core;
 using DreadTrail.Engine.Rendering;
 using DreadTrail.Engine.UI;
 using DreadTrail.Game.Ads;
+using DreadTrail.Game.Ambience;
 using DreadTrail.Game.MainMenu;
 using static DreadTrail.Game.Scenes.Menu.MenuWidgets;
+using DreadTrail.Game.Scenes.Ui;
 using static DreadTrail.Game.Scenes.Ui.UiKit;
 
 namespace DreadTrail.Game.Scenes.Menu;
@@ -27,6 +29,7 @@ public static class MenuItemPanel
         banner.bannerBoxPos = 1;
         // The energy bars look for this name to play the panel's refill flash.
         var card = Panel(panel, "itemSelection", Center, new Vector2(0, 10), new Vector2(620, 560));
+        Entrances.SlideIn(card, SlideType.FromBottom);
         Text(card, "itemTitle", "CHOOSE YOUR LIGHT", Top, new Vector2(0, -16), new Vector2(600, 50), 34, bold: true);
 
         m.itemSprites = MenuPictures.Items().ToList();
@@ -52,7 +55,8 @@ public static class MenuItemPanel
         Button(card, "itemBackButton", "BACK", BottomLeft, new Vector2(20, 24), new Vector2(140, 56), m.back, () => panel.SetActive(false));
 
         MenuMainScreen.Orbs(m, panel, TopRight, new Vector2(-40, -24));
-        MenuEnergyDisplay.Build(m, bars, panel, 2, TopLeft, new Vector2(20, -20));
+        // Under the orbs, clear of the card and of the sky button in the top-left corner.
+        MenuEnergyDisplay.Build(m, bars, panel, 2, TopRight, new Vector2(-20, -90));
         panel.SetActive(false);
     }
 }

@@ -24,11 +24,13 @@ public static class MenuMainScreen
     {
         var canvas = Canvas("menuCanvas", 10);
         var main = Group(canvas, "main");
-        Text(main, "title", "DREAD TRAIL", TopLeft, new Vector2(40, -24), new Vector2(520, 80), 60, TextAlignment.MiddleLeft, AccentColor, bold: true);
+        // Right of the sky button in the top-left corner.
+        var title = Text(main, "title", "DREAD TRAIL", TopLeft, new Vector2(180, -24), new Vector2(520, 80), 60, TextAlignment.MiddleLeft, AccentColor, bold: true);
+        Entrances.PopIn(title.GameObject);
 
         var quest = Panel(main, "questCard", TopLeft, new Vector2(40, -120), new Vector2(300, 130));
         Text(quest, "questLabel", "QUEST", Top, new Vector2(0, -10), new Vector2(260, 36), 26, bold: true);
-        m.levelsCompleted = Text(quest, "levelsCompleted", "01", Center, new Vector2(0, -14), new Vector2(260, 70), 58, color: AccentColor, bold: true);
+        m.levelsCompleted = Text(quest, "levelsCompleted", "01", Center, new Vector2(0, -22), new Vector2(260, 62), 54, color: AccentColor, bold: true);
 
         m.continueButton = Button(main, "continueButton", "CONTINUE", TopLeft, new Vector2(40, -275), new Vector2(300, 70), m.continueGame).GameObject;
         m.newGameB = Button(main, "newGameB", "NEW GAME", TopLeft, new Vector2(40, -360), new Vector2(300, 70), m.newGameButton).GameObject;

@@ -4,8 +4,10 @@ using DreadTrail.Engine.Audio;
 using DreadTrail.Engine.Core;
 using DreadTrail.Engine.Rendering;
 using DreadTrail.Engine.UI;
+using DreadTrail.Game.Ambience;
 using DreadTrail.Game.MainMenu;
 using static DreadTrail.Game.Scenes.Menu.MenuWidgets;
+using DreadTrail.Game.Scenes.Ui;
 using static DreadTrail.Game.Scenes.Ui.UiKit;
 
 namespace DreadTrail.Game.Scenes.Menu;
@@ -32,6 +34,7 @@ public static class MenuPanels
     {
         var screen = Screen(canvas, name);
         var card = Panel(screen, name + "Card", Center, Vector2.Zero, new Vector2(600, 300));
+        Entrances.SlideIn(card, SlideType.FromTop);
         text = Text(card, name + "Text", message, Top, new Vector2(0, -30), new Vector2(540, 150), 28);
         Button(card, name + "Ok", "OK", Bottom, new Vector2(0, 30), new Vector2(200, 60), m.buttonSound, () => screen.SetActive(false));
         screen.SetActive(false);
@@ -42,6 +45,7 @@ public static class MenuPanels
     {
         var screen = Screen(canvas, "newPanel");
         var card = Panel(screen, "newCard", Center, Vector2.Zero, new Vector2(640, 320));
+        Entrances.SlideIn(card, SlideType.FromTop);
         m.newGameText = Text(card, "newGameText", "", Top, new Vector2(0, -30), new Vector2(580, 160), 28);
         Button(card, "newGameYes", "YES", Bottom, new Vector2(-120, 30), new Vector2(200, 60), m.newGame, () => screen.SetActive(false));
         Button(card, "newGameNo", "NO", Bottom, new Vector2(120, 30), new Vector2(200, 60), m.buttonSound, () => screen.SetActive(false));
@@ -53,6 +57,7 @@ public static class MenuPanels
     {
         var screen = Screen(canvas, "exitPanel");
         var card = Panel(screen, "exitCard", Center, Vector2.Zero, new Vector2(560, 280));
+        Entrances.SlideIn(card, SlideType.FromTop);
         Text(card, "exitText", "Leave the trail for tonight?", Top, new Vector2(0, -40), new Vector2(500, 100), 32);
         Button(card, "exitYes", "EXIT", Bottom, new Vector2(-120, 30), new Vector2(200, 60), m.exit);
         Button(card, "exitNo", "STAY", Bottom, new Vector2(120, 30), new Vector2(200, 60), m.buttonSound, m.hiderectbanner, () => screen.SetActive(false));
@@ -64,6 +69,7 @@ public static class MenuPanels
     {
         var screen = Screen(canvas, "notEnough");
         var card = Panel(screen, "notEnoughCard", Center, Vector2.Zero, new Vector2(560, 300));
+        Entrances.SlideIn(card, SlideType.FromTop);
         Text(card, "notEnoughTitle", "Not enough orbs. You need", Top, new Vector2(0, -30), new Vector2(500, 50), 28);
         m.notEnoughText = Text(card, "notEnoughText", "", Center, new Vector2(0, 20), new Vector2(400, 60), 40, color: new Color(0.55f, 0.85f, 1f), bold: true);
         Button(card, "notEnoughVideo", "VIDEO: +10 ORBS", Bottom, new Vector2(-130, 30), new Vector2(240, 60), () => m.rewardAd(0), () => screen.SetActive(false));
@@ -76,6 +82,7 @@ public static class MenuPanels
     {
         var screen = Screen(canvas, "ratePanel");
         var card = Panel(screen, "rateCard", Center, Vector2.Zero, new Vector2(640, 380));
+        Entrances.SlideIn(card, SlideType.FromTop);
         var stars = Group(card, "rateStars");
         var rays = Picture(stars, "rays", MenuPictures.Rays(), Top, new Vector2(0, -10), new Vector2(560, 130)).GameObject;
         rays.SetActive(false);
@@ -103,6 +110,7 @@ public static class MenuPanels
     {
         var screen = Screen(canvas, "rewardPanel");
         var card = Panel(screen, "rewardCard", Center, Vector2.Zero, new Vector2(540, 300));
+        Entrances.SlideIn(card, SlideType.FromTop);
         Text(card, "rewardText", "Thank you! Here are 5 orbs.", Top, new Vector2(0, -40), new Vector2(480, 80), 30);
         Picture(card, "rewardOrb", MenuPictures.Orb(), Center, new Vector2(0, 10), new Vector2(70, 70));
         Button(card, "collectButton", "COLLECT", Bottom, new Vector2(0, 30), new Vector2(260, 64), m.addOrbs, () => screen.SetActive(false));

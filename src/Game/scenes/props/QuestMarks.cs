@@ -4,6 +4,7 @@ using DreadTrail.Engine.Assets.Meshes;
 using DreadTrail.Engine.Core;
 using DreadTrail.Engine.Platform.Logging;
 using DreadTrail.Engine.Rendering;
+using DreadTrail.Game.Ambience;
 using static DreadTrail.Game.Scenes.Props.PropParts;
 using static DreadTrail.Game.Scenes.World.Pieces;
 
@@ -39,6 +40,7 @@ public sealed class QuestMarks(PropMaterials m)
         var root = Root("orb");
         var body = Visual(root, OrbBodyName, Shapes.Sphere(0.12f, 6), new Vector3(0, 0.9f, 0), m.OrbGlow, default);
         Lamp(body, "orbLight", Vector3.Zero, new Color(0.5f, 0.8f, 1f), 0.5f, 3f);
+        body.AddComponent<emissionControl>().baseColor = m.OrbGlow.EmissionColor;
         var hover = body.AddComponent<LegacyAnimation>();
         hover.Clip = new AnimationClip("hover", loop: true)
             .Curve("", TransformProperty.Position, Interpolation.Smooth, (0f, new Vector3(0, 0.9f, 0)), (2f, new Vector3(0, 1.05f, 0)), (4f, new Vector3(0, 0.9f, 0)), (6f, new Vector3(0, 1.05f, 0)), (8f, new Vector3(0, 0.9f, 0)))

@@ -6,12 +6,13 @@ using DreadTrail.Engine.UI;
 namespace DreadTrail.Game.Scenes.Ui;
 
 /// <summary>
-/// Builds the game's UI pieces in one look: dark translucent panels, bone-white text, rust-red buttons.
+/// Builds the game's UI pieces in one look: dark solid panels, bone-white text, rust-red buttons.
 /// Positions are canvas units of the 1280×720 reference, from the anchor given.
 /// </summary>
 public static class UiKit
 {
-    public static readonly Color PanelColor = new(0.04f, 0.035f, 0.03f, 0.88f);
+    // Cards are solid, so nothing under them shows through; the full-screen shades dim what is behind.
+    public static readonly Color PanelColor = new(0.04f, 0.035f, 0.03f);
     public static readonly Color ShadeColor = new(0f, 0f, 0f, 0.6f);
     public static readonly Color TextColor = new(0.93f, 0.9f, 0.82f);
     public static readonly Color AccentColor = new(0.62f, 0.12f, 0.08f);
@@ -88,7 +89,10 @@ public static class UiKit
         if (caption.Length > 0)
         {
             var label = Text(go, name + "Label", caption, Center, Vector2.Zero, size, Math.Min(30f, size.Y * 0.5f), bold: true);
-            RectTransform.Of(label.GameObject).Stretch();
+            // A caption stays on one line inside its button, smaller if it must.
+            RectTransform.Of(label.GameObject).Stretch(8f);
+            label.Wrap = false;
+            label.ShrinkToFit = true;
         }
         return button;
     }

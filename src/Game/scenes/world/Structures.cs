@@ -3,6 +3,7 @@ using DreadTrail.Engine.Assets.Meshes;
 using DreadTrail.Engine.Core;
 using DreadTrail.Engine.Physics;
 using DreadTrail.Engine.Rendering;
+using DreadTrail.Game.Ambience;
 using static DreadTrail.Game.Scenes.World.Pieces;
 
 namespace DreadTrail.Game.Scenes.World;
@@ -125,7 +126,18 @@ public sealed class Structures(WorldMaterials m)
             var a = i / 12f * MathF.Tau;
             Visual(pad, $"edgeLight{i}", Shapes.Sphere(0.12f, 8), new Vector3(MathF.Sin(a) * 8.6f, 0.3f, MathF.Cos(a) * 8.6f), i % 3 == 0 ? m.RedGlow : m.WarmGlow, default);
         }
+        Box(pad, "beaconMast", new Vector3(0.12f, 3f, 0.12f), new Vector3(-9.6f, 1.5f, 0), m.Metal);
+        Beacon(pad, "helipadBeacon", new Vector3(-9.6f, 3.15f, 0));
         return pad;
+    }
+
+    /// <summary>A warning lamp that blinks red and green while it is in sight.</summary>
+    public GameObject Beacon(GameObject parent, string name, Vector3 at)
+    {
+        var beacon = Visual(parent, name, Shapes.Sphere(0.18f, 10), at, m.RedGlow, default);
+        Lamp(beacon, name + "Light", new Vector3(0, 0.35f, 0), Color.Red, 1.3f, 14f);
+        beacon.AddComponent<blinking>();
+        return beacon;
     }
 
     /// <summary>A telephone fixed to a wall, facing +Z.</summary>
