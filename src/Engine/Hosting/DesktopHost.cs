@@ -17,6 +17,7 @@ using DreadTrail.Engine.Rendering;
 using DreadTrail.Engine.Rendering.Desktop;
 using DreadTrail.Engine.UI;
 using DreadTrail.Engine.UI.Desktop;
+using DreadTrail.Engine.Video.Desktop;
 
 namespace DreadTrail.Engine.Hosting;
 
@@ -81,6 +82,7 @@ public sealed class DesktopHost : IDisposable, IScreenshotTaker
             Device = new SystemDeviceInfo(),
             Urls = new SystemUrlOpener(),
             Analytics = new LocalAnalytics(options.AnalyticsFile),
+            Video = new RaylibVideoDecoder(),
         };
         Runtime = new EngineRuntime(platform, options.Seed);
         foreach (var definition in scenes)

@@ -6,6 +6,7 @@ using DreadTrail.Engine.Platform.Logging;
 using DreadTrail.Engine.Platform.Network;
 using DreadTrail.Engine.Platform.Preferences;
 using DreadTrail.Engine.Platform.Urls;
+using DreadTrail.Engine.Video;
 
 namespace DreadTrail.Engine.Platform;
 
@@ -25,6 +26,11 @@ public sealed class PlatformServices : IDisposable
     public required IUrlOpener Urls { get; init; }
 
     public required IAnalyticsService Analytics { get; init; }
+
+    public IVideoDecoder Video { get; init; } = new TimelineVideoDecoder();
+
+    /// <summary>The shipped content beside the game.</summary>
+    public string StreamingAssets { get; init; } = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
 
     public InputState Input { get; init; } = new();
 

@@ -3,7 +3,9 @@ using DreadTrail.Engine.Audio;
 using DreadTrail.Engine.Core;
 using DreadTrail.Engine.Rendering;
 using DreadTrail.Game.Ads;
+using DreadTrail.Engine.UI;
 using DreadTrail.Game.MainMenu;
+using DreadTrail.Game.Progress;
 using DreadTrail.Game.Scenes.Menu;
 
 namespace DreadTrail.Game.Scenes;
@@ -44,7 +46,18 @@ public static class MenuSceneBuilder
         bars.timeForRefill = MinutesPerBar;
 
         MenuMainScreen.Build(menu, bars);
+        SeasonPictures();
         MenuItemPanel.Build(menu, bars);
         MenuPanels.Build(menu);
+    }
+
+    /// <summary>The season selector brings each season's picture from its bundle.</summary>
+    private static void SeasonPictures()
+    {
+        var loader = new GameObject("menuLoader").AddComponent<menuLoader>();
+        loader.assetName = new List<string> { "forestseason", "desertseason" };
+        loader.TemplateName = new List<string> { "forestPicture", "desertPicture" };
+        SceneObjects.FindIncludingInactive("season1Button")!.GetComponent<Button>()!.OnClick.AddListener(loader.loadForest);
+        SceneObjects.FindIncludingInactive("season2Button")!.GetComponent<Button>()!.OnClick.AddListener(loader.loadDesert);
     }
 }

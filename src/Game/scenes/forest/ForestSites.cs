@@ -3,6 +3,7 @@ using DreadTrail.Engine.Assets.Meshes;
 using DreadTrail.Engine.Core;
 using DreadTrail.Engine.Rendering;
 using DreadTrail.Game.Ambience;
+using DreadTrail.Game.Progress;
 using DreadTrail.Game.Scenes.Level;
 using DreadTrail.Game.Scenes.World;
 using static DreadTrail.Game.Scenes.World.Pieces;
@@ -28,7 +29,19 @@ public sealed class ForestSites(WorldGround ground, WorldMaterials m)
         Cylinder(camp, "logBench2", 0.22f, 2.2f, new Vector3(-3f, 0.22f, -1f), m.Bark, solid: true, euler: new Vector3(0, 20, 90));
         Box(camp, "cooler", new Vector3(0.7f, 0.45f, 0.45f), new Vector3(3.2f, 0.22f, 1.6f), m.Rust, solid: false);
         s.Bench(camp, "foldingTable", new Vector3(-3.5f, 0, -5f), 30f, new Vector3(1.4f, 0.75f, 0.7f));
+        Supplies(camp, new Vector3(-3.5f, 0, 7.5f));
         return Campfire(camp);
+    }
+
+    /// <summary>The supplies by the camp come from a content bundle.</summary>
+    private static void Supplies(GameObject camp, Vector3 at)
+    {
+        var spot = new GameObject("campSuppliesLoader");
+        spot.Transform.SetParent(camp.Transform, worldPositionStays: false);
+        spot.Transform.LocalPosition = at;
+        var loader = spot.AddComponent<BundleLoader>();
+        loader.assetName = "forestprops";
+        loader.TemplateName = "campSupplies";
     }
 
     public void WoodArea(Site site)
