@@ -47,6 +47,7 @@ public sealed class GameHarness : IDisposable
                 MemoryMegabytes = settings.MemoryMegabytes,
                 OperatingSystem = settings.OperatingSystem,
                 DeviceType = settings.DeviceType,
+                StreamingAssets = settings.StreamingAssets,
             },
             scenes ?? GameScenes.All);
         host.Start(buildIndex);

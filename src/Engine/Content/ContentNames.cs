@@ -8,10 +8,10 @@ namespace DreadTrail.Engine.Content;
 /// </summary>
 public static partial class ContentNames
 {
-    [GeneratedRegex(@"^[A-Za-z0-9][A-Za-z0-9_\-.]{0,63}$")]
+    [GeneratedRegex(@"^[A-Za-z0-9][A-Za-z0-9_\-.]{0,63}\z")]
     private static partial Regex PlainName();
 
-    [GeneratedRegex(@"^[A-Za-z0-9_\-.]+$")]
+    [GeneratedRegex(@"^[A-Za-z0-9_\-.]+\z")]
     private static partial Regex EntrySegment();
 
     /// <summary>A name such as "desertscene" or "campProps": letters, digits, '_', '-' and '.', no folders.</summary>

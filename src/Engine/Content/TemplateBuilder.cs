@@ -50,6 +50,11 @@ internal static class TemplateBuilder
             source.MinDistance = sound.MinDistance;
             source.MaxDistance = sound.MaxDistance;
             source.PlayOnAwake = sound.PlayOnAwake;
+            // The source woke before it had a clip.
+            if (sound.PlayOnAwake)
+            {
+                source.Play();
+            }
         }
         foreach (var child in node.Children ?? new List<TemplateNode>())
         {

@@ -38,6 +38,7 @@ public sealed class HeadlessHost : IDisposable
             Device = Device,
             Urls = Urls,
             Analytics = new LocalAnalytics(options.AnalyticsFile),
+            StreamingAssets = options.StreamingAssets ?? PlatformServices.BesideTheProgram,
         };
         Runtime = new EngineRuntime(platform, options.Seed);
         foreach (var scene in scenes)

@@ -32,4 +32,7 @@ public sealed class HeadlessOptions
     public string? LogFile { get; init; }
 
     public string? AnalyticsFile { get; init; }
+
+    /// <summary>The shipped content's folder, when not the one beside the program.</summary>
+    public string? StreamingAssets { get; init; }
 }

@@ -29,8 +29,10 @@ public sealed class PlatformServices : IDisposable
 
     public IVideoDecoder Video { get; init; } = new TimelineVideoDecoder();
 
-    /// <summary>The shipped content beside the game.</summary>
-    public string StreamingAssets { get; init; } = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
+    public static readonly string BesideTheProgram = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
+
+    /// <summary>The shipped content's folder.</summary>
+    public string StreamingAssets { get; init; } = BesideTheProgram;
 
     public InputState Input { get; init; } = new();
 

@@ -44,9 +44,11 @@ public sealed class SplashScene : Component
             return;
         }
         waited += Time.unscaledDeltaTime;
-        if (player is { IsPrepared: true } && waited >= player.Length + margin)
+        // A player that never started has no length to wait for.
+        var limit = (player?.Length ?? 0.0) + margin;
+        if (waited >= limit)
         {
-            Leave($"The splash video did not report its end within {player.Length + margin:0.#} s; opening the menu.");
+            Leave($"The splash video did not report its end within {limit:0.#} s; opening the menu.");
         }
     }
 
