@@ -48,6 +48,9 @@ public sealed class GameHarness : IDisposable
                 OperatingSystem = settings.OperatingSystem,
                 DeviceType = settings.DeviceType,
                 StreamingAssets = settings.StreamingAssets,
+                CacheFolder = settings.CacheFolder,
+                BundleFetcher = settings.BundleFetcher,
+                DownloadLimits = settings.DownloadLimits,
             },
             scenes ?? GameScenes.All);
         host.Start(buildIndex);

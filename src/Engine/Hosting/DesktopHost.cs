@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using DreadTrail.Engine.Audio;
 using DreadTrail.Engine.Audio.Desktop;
+using DreadTrail.Engine.Content.Downloads;
 using DreadTrail.Engine.Core;
 using DreadTrail.Engine.Hosting.Scripting;
 using DreadTrail.Engine.Input;
@@ -83,6 +84,7 @@ public sealed class DesktopHost : IDisposable, IScreenshotTaker
             Urls = new SystemUrlOpener(),
             Analytics = new LocalAnalytics(options.AnalyticsFile),
             Video = new RaylibVideoDecoder(),
+            Downloads = new DownloadCache(options.CacheFolder, options.Online ? new HttpBundleFetcher() : new FakeBundleServer { IsReachable = false }),
         };
         Runtime = new EngineRuntime(platform, options.Seed);
         foreach (var definition in scenes)

@@ -1,3 +1,4 @@
+using DreadTrail.Engine.Content.Downloads;
 using DreadTrail.Engine.Input;
 using DreadTrail.Engine.Platform.Analytics;
 using DreadTrail.Engine.Platform.Clock;
@@ -28,6 +29,9 @@ public sealed class PlatformServices : IDisposable
     public required IAnalyticsService Analytics { get; init; }
 
     public IVideoDecoder Video { get; init; } = new TimelineVideoDecoder();
+
+    /// <summary>Downloaded bundles; by default a run keeps none and reaches no network.</summary>
+    public DownloadCache Downloads { get; init; } = new(null, new FakeBundleServer { IsReachable = false });
 
     public static readonly string BesideTheProgram = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
 

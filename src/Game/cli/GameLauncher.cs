@@ -68,6 +68,7 @@ public static class GameLauncher
                     EchoLog = true,
                     LogFile = GamePaths.LogFile,
                     AnalyticsFile = GamePaths.AnalyticsFile,
+                    CacheFolder = GamePaths.CacheFolder,
                 },
                 scenes);
         }
@@ -113,6 +114,7 @@ public static class GameLauncher
                 EchoLog = true,
                 LogFile = GamePaths.LogFile,
                 AnalyticsFile = GamePaths.AnalyticsFile,
+                CacheFolder = GamePaths.CacheFolder,
             },
             scenes);
         ApplySets(host.Runtime, options);

@@ -21,6 +21,9 @@ public static class MenuSceneBuilder
 
     public const float MinutesPerBar = 10f;
 
+    /// <summary>Where the menu's downloadable bundle lives; no server is set up for it yet.</summary>
+    public const string BundleAddress = "";
+
     public static void Build(Scene scene)
     {
         AdRig.Build();
@@ -47,6 +50,7 @@ public static class MenuSceneBuilder
 
         MenuMainScreen.Build(menu, bars);
         SeasonPictures();
+        new GameObject("webBundleLoader").AddComponent<WebBundleLoader>().bundleUrl = BundleAddress;
         MenuItemPanel.Build(menu, bars);
         MenuPanels.Build(menu);
     }
