@@ -22,7 +22,7 @@ public static class SplashClip
     public const double Seconds = 4.5;
     public const double RoarAt = 2.0;
 
-    private static readonly Vector2 Moon = new(228, 58);
+    private static readonly Vector2 Moon = new(254, 60);
 
     public static (byte[] Gif, byte[] Wave) Make()
     {
@@ -57,9 +57,9 @@ public static class SplashClip
         {
             var glow = (float)Math.Clamp((t - 2.6) / 0.8, 0.0, 1.0);
             const string title = "DREAD TRAIL";
-            var left = (Width - PixelFont.Width(title, 4)) / 2;
-            PixelFont.Draw(title, left + 2, 30, 4, (px, py) => Blend(pixels, px, py, Vector3.Zero, glow));
-            PixelFont.Draw(title, left, 28, 4, (px, py) => Blend(pixels, px, py, new Vector3(0.75f, 0.06f, 0.04f), glow));
+            // Left of the moon, clear of the monster.
+            PixelFont.Draw(title, 16, 26, 3, (px, py) => Blend(pixels, px, py, Vector3.Zero, glow));
+            PixelFont.Draw(title, 14, 24, 3, (px, py) => Blend(pixels, px, py, new Vector3(0.75f, 0.06f, 0.04f), glow));
         }
         var fade = (float)Math.Min(Math.Clamp(t / 0.6, 0.0, 1.0), Math.Clamp((Seconds - t) / 0.5, 0.0, 1.0));
         var rgb = new byte[Width * Height * 3];

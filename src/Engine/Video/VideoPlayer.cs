@@ -55,6 +55,7 @@ public sealed class VideoPlayer : Component
             return;
         }
         IsPlaying = true;
+        ShowFrame();
         if (AudioOutput != null && Clip!.Sound != null)
         {
             AudioOutput.Clip = Clip.Sound;
@@ -76,15 +77,20 @@ public sealed class VideoPlayer : Component
             return;
         }
         Time += Core.Time.unscaledDeltaTime;
-        if (Target != null && Clip.Pictures.Count > 0)
-        {
-            Target.Picture = Clip.Pictures[Math.Min(Clip.FrameAt(Time), Clip.Pictures.Count - 1)];
-        }
+        ShowFrame();
         if (Time >= Clip.Length && !ended)
         {
             ended = true;
             IsPlaying = false;
             LoopPointReached?.Invoke(this);
+        }
+    }
+
+    private void ShowFrame()
+    {
+        if (Target != null && Clip is { Pictures.Count: > 0 })
+        {
+            Target.Picture = Clip.Pictures[Math.Min(Clip.FrameAt(Time), Clip.Pictures.Count - 1)];
         }
     }
 

@@ -150,6 +150,7 @@ public static class HostileBundles
         yield return new HostileCase("central directory spoilt", "", Spoil(valid, Last(valid, 0x02014b50), 0x00));
         yield return new HostileCase("central directory points past the end", "", Patch32(valid, Last(valid, 0x06054b50) + 16, valid.Length + 100));
         yield return new HostileCase("entry count lies", "", Patch16(valid, Last(valid, 0x06054b50) + 10, 999));
+        yield return new HostileCase("unknown compression", "", Patch16(Patch16(valid, Last(valid, 0x02014b50) + 10, 99), First(valid, 0x04034b50) + 8, 99));
     }
 
     private static IEnumerable<HostileCase> Textures()
@@ -286,6 +287,18 @@ public static class HostileBundles
     private static int Last(byte[] zip, uint signature)
     {
         for (var i = zip.Length - 4; i >= 0; i--)
+        {
+            if (BinaryPrimitives.ReadUInt32LittleEndian(zip.AsSpan(i)) == signature)
+            {
+                return i;
+            }
+        }
+        throw new InvalidOperationException("no such record");
+    }
+
+    private static int First(byte[] zip, uint signature)
+    {
+        for (var i = 0; i + 4 <= zip.Length; i++)
         {
             if (BinaryPrimitives.ReadUInt32LittleEndian(zip.AsSpan(i)) == signature)
             {
