@@ -48,12 +48,24 @@ public static class GameBundles
     private static GameObject SeasonBoard(string name, Texture picture)
     {
         var root = new GameObject(name);
-        root.Transform.Position = new Vector3(2.6f, 1.55f, -1.5f);
-        root.Transform.EulerAngles = new Vector3(0, -18, 0);
+        root.Transform.Position = new Vector3(0.95f, 1.95f, -1.8f);
+        root.Transform.EulerAngles = new Vector3(0, -10, 0);
         Visual(root, "frame", Shapes.Box(new Vector3(1.72f, 1.02f, 0.04f)), Vector3.Zero, new Material("board frame") { Color = new Color(0.2f, 0.13f, 0.08f) }, Vector3.Zero);
-        var face = new Material("season picture", ShaderKind.Unlit) { MainTexture = picture, Color = new Color(0.85f, 0.85f, 0.85f) };
+        var face = new Material("season picture", ShaderKind.Unlit) { MainTexture = RowsFromTheBottom(picture) };
         Visual(root, "picture", Shapes.Box(new Vector3(1.6f, 0.9f, 0.01f)), new Vector3(0, 0, -0.03f), face, Vector3.Zero);
         return root;
+    }
+
+    /// <summary>A box's faces read their texture from the bottom row up; pictures are painted from the top.</summary>
+    private static Texture RowsFromTheBottom(Texture picture)
+    {
+        var row = picture.Width * 4;
+        var flipped = new byte[picture.Pixels.Length];
+        for (var y = 0; y < picture.Height; y++)
+        {
+            picture.Pixels.Slice((picture.Height - 1 - y) * row, row).CopyTo(flipped.AsSpan(y * row));
+        }
+        return new Texture(picture.Name, picture.Width, picture.Height, flipped) { Repeat = false };
     }
 
     private static Texture ForestPicture()

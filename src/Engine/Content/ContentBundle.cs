@@ -46,8 +46,6 @@ public sealed class ContentBundle
     /// <summary>Entries of the bundle's scenes, such as "scenes/night.scene": the scene's name is the file's name.</summary>
     public IReadOnlyList<string> ScenePaths { get; }
 
-    public bool IsLoaded => assets.Count > 0;
-
     /// <summary>Checks a bundle held in memory; throws <see cref="ContentException"/> saying why it is refused.</summary>
     public static ContentBundle Read(string name, byte[] archive) => BundleReader.Read(name, archive);
 

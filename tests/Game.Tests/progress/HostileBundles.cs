@@ -12,10 +12,7 @@ using DreadTrail.Engine.Rendering;
 namespace DreadTrail.Game.Tests.Progress;
 
 /// <summary>One hostile bundle: what is wrong with it, a piece of the reason it must be refused with, and its bytes.</summary>
-public sealed record HostileCase(string Name, string Reason, byte[] Archive)
-{
-    public override string ToString() => Name;
-}
+public sealed record HostileCase(string Name, string Reason, byte[] Archive);
 
 /// <summary>
 /// Makes bundles that a loader must refuse: a small valid bundle (a template using a mesh, a texture and a sound,

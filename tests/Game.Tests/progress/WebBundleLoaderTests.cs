@@ -93,6 +93,23 @@ public sealed class WebBundleLoaderTests : IDisposable
         Assert.Equal(new[] { "v2.bundle" }, CachedFiles());
     }
 
+    [Fact]
+    public void A_kept_copy_spoilt_on_the_disk_is_fetched_again()
+    {
+        server.Body("/bundle", TwoTemplates());
+        using (Run(server.Url("/bundle")))
+        {
+        }
+        var kept = Directory.EnumerateFiles(Cache, "v1.bundle", SearchOption.AllDirectories).Single();
+        File.WriteAllBytes(kept, new byte[] { 1, 2, 3 });
+
+        using var again = Run(server.Url("/bundle"));
+
+        Assert.Equal(new[] { "loader", "lantern" }, Names(again));
+        Assert.Equal(2, server.Requests["/bundle"]);
+        Assert.True(new FileInfo(kept).Length > 3);
+    }
+
     [Theory]
     [InlineData("", "lantern")]
     [InlineData("sign", "sign")]

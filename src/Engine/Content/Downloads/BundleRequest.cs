@@ -20,11 +20,10 @@ public sealed class BundleRequest : IYieldInstruction, IDisposable
         this.cancel = cancel;
     }
 
-    private BundleRequest(ContentBundle? bundle, string? error, bool fromCache)
+    private BundleRequest(ContentBundle? bundle, string? error)
     {
         this.bundle = bundle;
         this.error = error;
-        FromCache = fromCache;
         settled = true;
     }
 
@@ -35,13 +34,11 @@ public sealed class BundleRequest : IYieldInstruction, IDisposable
 
     public ContentBundle? Bundle => Settle() ? bundle : null;
 
-    public bool FromCache { get; }
-
     bool IYieldInstruction.KeepWaiting => !IsDone;
 
-    internal static BundleRequest Failed(string why) => new(null, why, false);
+    internal static BundleRequest Failed(string why) => new(null, why);
 
-    internal static BundleRequest Done(ContentBundle bundle, bool fromCache) => new(bundle, null, fromCache);
+    internal static BundleRequest Done(ContentBundle bundle) => new(bundle, null);
 
     public void Dispose()
     {

@@ -49,7 +49,7 @@ public sealed class DownloadCache
         {
             try
             {
-                return BundleRequest.Done(ContentBundle.Read(Path.GetFileName(address.AbsolutePath), File.ReadAllBytes(kept)), fromCache: true);
+                return BundleRequest.Done(ContentBundle.Read(Path.GetFileName(address.AbsolutePath), File.ReadAllBytes(kept)));
             }
             catch (Exception e) when (e is ContentException or IOException)
             {
