@@ -135,7 +135,7 @@ public sealed class WebBundleLoaderTests : IDisposable
     [InlineData("hostile", "the download is not a bundle that can be used: entry '../meshes/m.mesh' leaves its folder")]
     [InlineData("ftp address", "only http and https addresses are fetched, not ftp")]
     [InlineData("file address", "only http and https addresses are fetched, not file")]
-    [InlineData("no address", "'' is not an address")]
+    [InlineData("no address", "no bundle address is set")]
     [InlineData("a path", "'../bundle' is not an address")]
     public void A_failed_download_is_the_prefix_and_its_reason_with_nothing_cached_or_copied(string how, string reason)
     {
@@ -217,7 +217,7 @@ public sealed class WebBundleLoaderTests : IDisposable
         using var game = GameHarness.Start(BuildIndex.MainMenu, GameHarness.Store(("init", 1)));
         game.Step(2);
 
-        Assert.Equal(new[] { WebBundleLoader.ErrorPrefix + "'' is not an address" }, Lines(game));
+        Assert.Equal(new[] { WebBundleLoader.ErrorPrefix + "no bundle address is set" }, Lines(game));
         Assert.Equal("menu", game.Runtime.Scenes.Active.Name);
     }
 }

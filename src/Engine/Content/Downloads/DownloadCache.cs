@@ -31,6 +31,10 @@ public sealed class DownloadCache
 
     public BundleRequest Request(string url, int version)
     {
+        if (url.Length == 0)
+        {
+            return BundleRequest.Failed("no bundle address is set");
+        }
         if (!Uri.TryCreate(url, UriKind.Absolute, out var address))
         {
             return BundleRequest.Failed($"'{ContentNames.Printable(url)}' is not an address");
