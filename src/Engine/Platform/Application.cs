@@ -7,7 +7,7 @@ public static class Application
 {
     private static PlatformServices Platform => EngineRuntime.Current.Platform;
 
-    /// <summary>The folder of content shipped beside the game: the splash clip and the content bundles.</summary>
+    /// <summary>The folder of content shipped beside the game: video clips and content bundles.</summary>
     public static string streamingAssetsPath => Platform.StreamingAssets;
 
     public static bool IsInternetReachable => Platform.Network.IsReachable;
