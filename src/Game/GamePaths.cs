@@ -13,5 +13,8 @@ public static class GamePaths
 
     public static string LogFile => Path.Combine(DataFolder, "logs", "dreadtrail.log");
 
+    /// <summary>Downloaded content bundles, by address and version.</summary>
+    public static string CacheFolder => Path.Combine(DataFolder, "cache", "bundles");
+
     public static string AnalyticsFile => Path.Combine(DataFolder, "logs", "analytics.jsonl");
 }

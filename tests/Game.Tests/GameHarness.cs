@@ -32,7 +32,8 @@ public sealed class GameHarness : IDisposable
 
     public IEnumerable<string> Events => Runtime.Platform.Analytics.Events.Select(e => e.Name);
 
-    public static GameHarness Start(int buildIndex, PreferencesStore? prefs = null, HeadlessOptions? options = null)
+    /// <summary>The game's scenes, or <paramref name="scenes"/> in their place where a test changes one.</summary>
+    public static GameHarness Start(int buildIndex, PreferencesStore? prefs = null, HeadlessOptions? options = null, IEnumerable<SceneDefinition>? scenes = null)
     {
         GameState.ResetForNewRun();
         var settings = options ?? new HeadlessOptions();
@@ -46,8 +47,12 @@ public sealed class GameHarness : IDisposable
                 MemoryMegabytes = settings.MemoryMegabytes,
                 OperatingSystem = settings.OperatingSystem,
                 DeviceType = settings.DeviceType,
+                StreamingAssets = settings.StreamingAssets,
+                CacheFolder = settings.CacheFolder,
+                BundleFetcher = settings.BundleFetcher,
+                DownloadLimits = settings.DownloadLimits,
             },
-            GameScenes.All);
+            scenes ?? GameScenes.All);
         host.Start(buildIndex);
         return new GameHarness(host);
     }

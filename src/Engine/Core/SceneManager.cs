@@ -8,6 +8,7 @@ public sealed class SceneManager
 {
     private readonly EngineRuntime runtime;
     private readonly Dictionary<int, SceneDefinition> byIndex = new();
+    private readonly Dictionary<string, SceneDefinition> byNameOnly = new();
     private readonly List<SceneLoad> asyncLoads = new();
     private SceneDefinition? pendingLoad;
 
@@ -45,7 +46,11 @@ public sealed class SceneManager
 
     public SceneDefinition? Find(int buildIndex) => byIndex.GetValueOrDefault(buildIndex);
 
-    public SceneDefinition? Find(string name) => byIndex.Values.FirstOrDefault(d => d.Name == name);
+    /// <summary>Scenes of the build come first: content cannot stand in for one of them.</summary>
+    public SceneDefinition? Find(string name) => byIndex.Values.FirstOrDefault(d => d.Name == name) ?? byNameOnly.GetValueOrDefault(name);
+
+    /// <summary>A scene that comes with content rather than the build: loaded by name only, with build index -1.</summary>
+    public void RegisterByName(string name, Action<Scene> build) => byNameOnly[name] = new SceneDefinition(-1, name, build);
 
     /// <summary>Asks for a load at the end of this frame. An unknown scene is logged and ignored.</summary>
     public void LoadScene(int buildIndex) => RequestLoad(Find(buildIndex), buildIndex.ToString());

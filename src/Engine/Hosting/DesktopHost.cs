@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using DreadTrail.Engine.Audio;
 using DreadTrail.Engine.Audio.Desktop;
+using DreadTrail.Engine.Content.Downloads;
 using DreadTrail.Engine.Core;
 using DreadTrail.Engine.Hosting.Scripting;
 using DreadTrail.Engine.Input;
@@ -17,6 +18,7 @@ using DreadTrail.Engine.Rendering;
 using DreadTrail.Engine.Rendering.Desktop;
 using DreadTrail.Engine.UI;
 using DreadTrail.Engine.UI.Desktop;
+using DreadTrail.Engine.Video.Desktop;
 
 namespace DreadTrail.Engine.Hosting;
 
@@ -83,6 +85,8 @@ public sealed class DesktopHost : IDisposable, IScreenshotTaker
             Device = new SystemDeviceInfo(),
             Urls = new SystemUrlOpener(),
             Analytics = new LocalAnalytics(options.AnalyticsFile),
+            Video = new RaylibVideoDecoder(),
+            Downloads = new DownloadCache(options.CacheFolder, options.Online ? new HttpBundleFetcher() : new FakeBundleServer { IsReachable = false }),
         };
         platform.Window.Width = options.Width;
         platform.Window.Height = options.Height;

@@ -37,4 +37,7 @@ public sealed class DesktopOptions
     public string? LogFile { get; init; }
 
     public string? AnalyticsFile { get; init; }
+
+    /// <summary>Where downloaded bundles are kept; none are kept when absent.</summary>
+    public string? CacheFolder { get; init; }
 }

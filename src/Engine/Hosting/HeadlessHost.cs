@@ -1,3 +1,4 @@
+using DreadTrail.Engine.Content.Downloads;
 using DreadTrail.Engine.Core;
 using DreadTrail.Engine.Platform;
 using DreadTrail.Engine.Platform.Analytics;
@@ -29,6 +30,7 @@ public sealed class HeadlessHost : IDisposable
         Network = new FakeNetworkStatus { IsReachable = options.Online };
         Device = new FakeDeviceInfo { MemoryMegabytes = options.MemoryMegabytes, OperatingSystem = options.OperatingSystem, Type = options.DeviceType };
         Urls = new RecordingUrlOpener();
+        BundleServer = new FakeBundleServer { IsReachable = options.Online };
         var platform = new PlatformServices
         {
             Log = log,
@@ -38,6 +40,8 @@ public sealed class HeadlessHost : IDisposable
             Device = Device,
             Urls = Urls,
             Analytics = new LocalAnalytics(options.AnalyticsFile),
+            StreamingAssets = options.StreamingAssets ?? PlatformServices.BesideTheProgram,
+            Downloads = new DownloadCache(options.CacheFolder, options.BundleFetcher ?? BundleServer, options.DownloadLimits),
         };
         Runtime = new EngineRuntime(platform, options.Seed);
         foreach (var scene in scenes)
@@ -55,6 +59,9 @@ public sealed class HeadlessHost : IDisposable
     public FakeDeviceInfo Device { get; }
 
     public RecordingUrlOpener Urls { get; }
+
+    /// <summary>The fake network's bundles, served unless the options bring a fetcher of their own.</summary>
+    public FakeBundleServer BundleServer { get; }
 
     public long Frames { get; private set; }
 

@@ -1,3 +1,4 @@
+using DreadTrail.Engine.Content.Downloads;
 using DreadTrail.Engine.Platform.Device;
 using DreadTrail.Engine.Platform.Preferences;
 
@@ -32,4 +33,15 @@ public sealed class HeadlessOptions
     public string? LogFile { get; init; }
 
     public string? AnalyticsFile { get; init; }
+
+    /// <summary>Where downloaded bundles are kept; none are kept when absent.</summary>
+    public string? CacheFolder { get; init; }
+
+    /// <summary>What serves downloads; the fake server (never the real network) when absent.</summary>
+    public IBundleFetcher? BundleFetcher { get; init; }
+
+    public DownloadLimits? DownloadLimits { get; init; }
+
+    /// <summary>The shipped content's folder, when not the one beside the program.</summary>
+    public string? StreamingAssets { get; init; }
 }

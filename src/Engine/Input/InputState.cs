@@ -45,6 +45,9 @@ public sealed class InputState
 
     public bool GetKeyUp(Key key) => releasedThisFrame.Contains(key);
 
+    /// <summary>Some key, mouse button or finger went down this frame.</summary>
+    public bool AnyPressThisFrame => pressedThisFrame.Count > 0 || mouseDown.Any(d => d) || pointerEvents.Any(e => e.Kind == PointerEventKind.Down);
+
     public bool GetMouseButton(int button) => button is >= 0 and < 3 && mouseHeld[button];
 
     public bool GetMouseButtonDown(int button) => button is >= 0 and < 3 && mouseDown[button];

@@ -7,6 +7,9 @@ public static class Application
 {
     private static PlatformServices Platform => EngineRuntime.Current.Platform;
 
+    /// <summary>The folder of content shipped beside the game: video clips and content bundles.</summary>
+    public static string streamingAssetsPath => Platform.StreamingAssets;
+
     public static bool IsInternetReachable => Platform.Network.IsReachable;
 
     public static void OpenUrl(string url) => Platform.Urls.Open(url);

@@ -1,3 +1,4 @@
+using DreadTrail.Engine.Content.Downloads;
 using DreadTrail.Engine.Input;
 using DreadTrail.Engine.Platform.Analytics;
 using DreadTrail.Engine.Platform.Clock;
@@ -7,6 +8,7 @@ using DreadTrail.Engine.Platform.Network;
 using DreadTrail.Engine.Platform.Preferences;
 using DreadTrail.Engine.Platform.Urls;
 using DreadTrail.Engine.Rendering;
+using DreadTrail.Engine.Video;
 
 namespace DreadTrail.Engine.Platform;
 
@@ -26,6 +28,16 @@ public sealed class PlatformServices : IDisposable
     public required IUrlOpener Urls { get; init; }
 
     public required IAnalyticsService Analytics { get; init; }
+
+    public IVideoDecoder Video { get; init; } = new TimelineVideoDecoder();
+
+    /// <summary>Downloaded bundles; by default a run keeps none and reaches no network.</summary>
+    public DownloadCache Downloads { get; init; } = new(null, new FakeBundleServer { IsReachable = false });
+
+    public static readonly string BesideTheProgram = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
+
+    /// <summary>The shipped content's folder.</summary>
+    public string StreamingAssets { get; init; } = BesideTheProgram;
 
     public InputState Input { get; init; } = new();
 

@@ -69,6 +69,7 @@ public static class GameLauncher
                     EchoLog = true,
                     LogFile = GamePaths.LogFile,
                     AnalyticsFile = GamePaths.AnalyticsFile,
+                    CacheFolder = GamePaths.CacheFolder,
                 },
                 scenes);
         }
@@ -114,6 +115,7 @@ public static class GameLauncher
                 EchoLog = true,
                 LogFile = GamePaths.LogFile,
                 AnalyticsFile = GamePaths.AnalyticsFile,
+                CacheFolder = GamePaths.CacheFolder,
             },
             scenes);
         ApplySets(host.Runtime, options);

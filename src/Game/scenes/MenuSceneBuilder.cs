@@ -2,6 +2,7 @@ using DreadTrail.Engine.Assets.Sounds;
 using DreadTrail.Engine.Audio;
 using DreadTrail.Engine.Core;
 using DreadTrail.Engine.Rendering;
+using DreadTrail.Engine.UI;
 using DreadTrail.Game.Ads;
 using DreadTrail.Game.Assets;
 using DreadTrail.Game.MainMenu;
@@ -22,6 +23,9 @@ public static class MenuSceneBuilder
     public static readonly int[] ItemCost = { 100, 250, 500, 1000 };
 
     public const float MinutesPerBar = 10f;
+
+    /// <summary>Where the menu's downloadable bundle lives; no server is set up for it yet.</summary>
+    public const string BundleAddress = "";
 
     public static void Build(Scene scene)
     {
@@ -53,7 +57,19 @@ public static class MenuSceneBuilder
         bars.timeForRefill = MinutesPerBar;
 
         MenuMainScreen.Build(menu, bars);
+        SeasonPictures();
+        new GameObject("webBundleLoader").AddComponent<WebBundleLoader>().bundleUrl = BundleAddress;
         MenuItemPanel.Build(menu, bars);
         MenuPanels.Build(menu);
+    }
+
+    /// <summary>The season selector brings each season's picture from its bundle.</summary>
+    private static void SeasonPictures()
+    {
+        var loader = new GameObject("menuLoader").AddComponent<menuLoader>();
+        loader.assetName = new List<string> { "forestseason", "desertseason" };
+        loader.TemplateName = new List<string> { "forestPicture", "desertPicture" };
+        SceneObjects.FindIncludingInactive("season1Button")!.GetComponent<Button>()!.OnClick.AddListener(loader.loadForest);
+        SceneObjects.FindIncludingInactive("season2Button")!.GetComponent<Button>()!.OnClick.AddListener(loader.loadDesert);
     }
 }

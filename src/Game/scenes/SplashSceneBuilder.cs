@@ -1,26 +1,37 @@
+using System.Numerics;
+using DreadTrail.Engine.Audio;
 using DreadTrail.Engine.Core;
+using DreadTrail.Engine.Rendering;
+using DreadTrail.Engine.UI;
+using DreadTrail.Engine.Video;
+using DreadTrail.Game.Progress;
+using static DreadTrail.Game.Scenes.Ui.UiKit;
 
 namespace DreadTrail.Game.Scenes;
 
-/// <summary>The splash: the title card, then the main menu.</summary>
+/// <summary>The splash: the title clip over black, then the main menu.</summary>
 public static class SplashSceneBuilder
 {
+    public const string Clip = "splash.gif";
+
     public static void Build(Scene scene)
     {
-        new GameObject("splash").AddComponent<SplashTimer>();
-    }
-}
+        var camera = new GameObject("splashCamera") { Tag = Camera.MainCameraTag };
+        camera.AddComponent<Camera>().BackgroundColor = Color.Black;
+        camera.AddComponent<AudioListener>();
 
-/// <summary>Holds the title card for a few seconds of real time, then opens the main menu.</summary>
-public sealed class SplashTimer : Component
-{
-    public float seconds = 3f;
+        var canvas = Canvas("splashCanvas", 0);
+        var screen = Screen(canvas, "splashScreen", Color.Black);
+        var picture = Panel(screen, "splashPicture", Center, Vector2.Zero, Engine.UI.Canvas.DefaultReferenceResolution, Color.White).GetComponent<Image>()!;
 
-    protected override void Start() => StartCoroutine(ShowTitle());
+        var go = new GameObject("splash");
+        var player = go.AddComponent<VideoPlayer>();
+        player.Url = Clip;
+        player.Target = picture;
+        player.AudioOutput = go.AddComponent<AudioSource>();
+        go.AddComponent<SplashScene>().player = player;
 
-    private System.Collections.IEnumerator ShowTitle()
-    {
-        yield return new WaitForSecondsRealtime(seconds);
-        EngineRuntime.Current.Scenes.LoadScene(BuildIndex.MainMenu);
+        // The clip's screen belongs to the first scene only.
+        new GameObject("sceneCheck").AddComponent<sceneCheck>().extraObjects = new List<GameObject> { canvas };
     }
 }

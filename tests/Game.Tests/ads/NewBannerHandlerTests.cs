@@ -9,7 +9,7 @@ public sealed class NewBannerHandlerTests : IDisposable
     private readonly AdsFixture ads = new();
 
     // Past the splash, so that the panels belong to the menu for the whole test.
-    public NewBannerHandlerTests() => ads.Game.StepSeconds(3.5);
+    public NewBannerHandlerTests() => ads.Game.StepSeconds(5);
 
     public void Dispose() => ads.Dispose();
 

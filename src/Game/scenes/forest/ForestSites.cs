@@ -3,6 +3,7 @@ using DreadTrail.Engine.Assets.Meshes;
 using DreadTrail.Engine.Core;
 using DreadTrail.Engine.Rendering;
 using DreadTrail.Game.Ambience;
+using DreadTrail.Game.Progress;
 using DreadTrail.Game.Scenes.Level;
 using DreadTrail.Game.Scenes.World;
 using static DreadTrail.Game.Scenes.World.Pieces;
@@ -31,7 +32,19 @@ public sealed class ForestSites(WorldGround ground, WorldMaterials m)
         WindTree(camp, "campTree1", new Vector3(-12.5f, 0, 8.5f), 1.1f);
         WindTree(camp, "campTree2", new Vector3(13.5f, 0, 6f), 0.95f);
         WindTree(camp, "campTree3", new Vector3(9f, 0, -12f), 1.2f);
+        Supplies(camp, new Vector3(-3.5f, 0, 7.5f));
         return Campfire(camp);
+    }
+
+    /// <summary>The supplies by the camp come from a content bundle.</summary>
+    private static void Supplies(GameObject camp, Vector3 at)
+    {
+        var spot = new GameObject("campSuppliesLoader");
+        spot.Transform.SetParent(camp.Transform, worldPositionStays: false);
+        spot.Transform.LocalPosition = at;
+        var loader = spot.AddComponent<BundleLoader>();
+        loader.assetName = "forestprops";
+        loader.TemplateName = "campSupplies";
     }
 
     public void WoodArea(Site site)
