@@ -133,7 +133,7 @@ public sealed class EngineRuntime : IDisposable
     }
 
     /// <summary>Writes what is still unsaved; the host calls it when the game closes.</summary>
-    public void Shutdown() => Platform.Preferences.Flush();
+    public void Shutdown() => Platform.Preferences.FlushNow();
 
     internal void DestroyLater(GameObject target, float delay)
     {

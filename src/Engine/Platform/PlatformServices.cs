@@ -30,5 +30,9 @@ public sealed class PlatformServices : IDisposable
 
     public DisplayMetrics Display { get; init; } = new();
 
-    public void Dispose() => Log.Dispose();
+    public void Dispose()
+    {
+        Preferences.Dispose();
+        Log.Dispose();
+    }
 }
