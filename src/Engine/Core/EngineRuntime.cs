@@ -55,6 +55,7 @@ public sealed class EngineRuntime : IDisposable
     internal ComponentRegistry Components { get; } = new();
 
     private readonly List<Exception> exceptions = new();
+    private readonly RepeatedErrors errors = new();
 
     /// <summary>Makes this runtime the one the static facades reach.</summary>
     public void MakeCurrent()
@@ -238,7 +239,7 @@ public sealed class EngineRuntime : IDisposable
             var inner = e is TargetInvocationException { InnerException: { } ie } ? ie : e;
             exceptions.Add(inner);
             var where = component.IsDestroyed ? component.GetType().Name : component.ToString();
-            Log.Error($"{inner.GetType().Name} in {where}.{hook}: {inner.Message}\n{inner.StackTrace}");
+            errors.Report($"{where}.{hook}", inner);
             return false;
         }
     }
@@ -259,7 +260,7 @@ public sealed class EngineRuntime : IDisposable
         catch (Exception e)
         {
             exceptions.Add(e);
-            Log.Error($"{e.GetType().Name} in {system.GetType().Name}.{hook}: {e.Message}\n{e.StackTrace}");
+            errors.Report($"{system.GetType().Name}.{hook}", e);
         }
     }
 
