@@ -139,7 +139,7 @@ public sealed class Menu : Component
             lockImg.SetActive(false);
             statusImg.Picture = statusSprite[1];
         }
-        if (Prefs.GetInt(PrefKeys.LevelNo) == 0)
+        if (SavedLevel.Read() == 0)
         {
             continueButton.SetActive(false);
         }
@@ -153,9 +153,9 @@ public sealed class Menu : Component
                 Prefs.SetInt(key, 0);
             }
         }
-        level = Prefs.GetInt(PrefKeys.LevelNo);
-        level1 = Prefs.GetInt(PrefKeys.LevelNo) + 1;
-        level2 = Prefs.GetInt(PrefKeys.LevelNo) - 7;
+        level = SavedLevel.Read();
+        level1 = SavedLevel.Read() + 1;
+        level2 = SavedLevel.Read() - 7;
         if (level > LastSeasonOneLevel)
         {
             desert.SetActive(true);
@@ -187,7 +187,7 @@ public sealed class Menu : Component
 
     public void newGameButton()
     {
-        if (Prefs.GetInt(PrefKeys.LevelNo) < 1)
+        if (SavedLevel.Read() < 1)
         {
             sfx.PlayOneShot(click);
             itemPanel.SetActive(true);
@@ -195,14 +195,14 @@ public sealed class Menu : Component
         }
         sfx.PlayOneShot(fail);
         newPanel.SetActive(true);
-        newGameText.Text = Prefs.GetInt(PrefKeys.LevelNo) > LastSeasonOneLevel
+        newGameText.Text = SavedLevel.Read() > LastSeasonOneLevel
             ? "You have completed " + Number(level2) + " Quests.\nAre you sure you want to reset progress of both seasons?"
             : "You have completed " + Number(level) + " Quests.\nAre you sure you want to reset?";
     }
 
     public void continueGame()
     {
-        if (Prefs.GetInt(PrefKeys.LevelNo) <= 15)
+        if (SavedLevel.Read() <= 15)
         {
             itemPanel.SetActive(true);
             return;
@@ -244,7 +244,7 @@ public sealed class Menu : Component
     {
         sfx.PlayOneShot(click);
         loadingPanel.SetActive(true);
-        if (Prefs.GetInt(PrefKeys.LevelNo) >= 8)
+        if (SavedLevel.Read() >= 8)
         {
             var picture = loadingPanel.GetComponent<Image>();
             if (picture != null)
@@ -263,7 +263,7 @@ public sealed class Menu : Component
 
     public void loadScene()
     {
-        var scene = Prefs.GetInt(PrefKeys.LevelNo) <= LastSeasonOneLevel ? Scenes.BuildIndex.Forest : Scenes.BuildIndex.Desert;
+        var scene = SavedLevel.Read() <= LastSeasonOneLevel ? Scenes.BuildIndex.Forest : Scenes.BuildIndex.Desert;
         loading = EngineRuntime.Current.Scenes.LoadSceneAsync(scene);
     }
 
@@ -284,7 +284,7 @@ public sealed class Menu : Component
     public void back()
     {
         sfx.PlayOneShot(click);
-        if (Prefs.GetInt(PrefKeys.LevelNo) == 0)
+        if (SavedLevel.Read() == 0)
         {
             continueButton.SetActive(false);
         }
@@ -450,8 +450,7 @@ public sealed class Menu : Component
                 Prefs.SetInt(PrefKeys.TrialItems[rewardType], 1);
                 break;
             case OrbsReward:
-                Prefs.SetInt(PrefKeys.Orbs, Prefs.GetInt(PrefKeys.Orbs) + VideoOrbs);
-                ShowOrbs(Prefs.GetInt(PrefKeys.Orbs));
+                ShowOrbs(SavedCount.Add(PrefKeys.Orbs, VideoOrbs));
                 break;
             case EnergyReward:
                 Energy?.addEnergyAd();
@@ -513,9 +512,9 @@ public sealed class Menu : Component
             return;
         }
         sfx.PlayOneShot(success);
-        Prefs.SetInt(PrefKeys.Orbs, Prefs.GetInt(PrefKeys.Orbs) + RatingOrbs);
+        var balance = SavedCount.Add(PrefKeys.Orbs, RatingOrbs);
         Prefs.SetInt(PrefKeys.Rated, 1);
-        ShowOrbs(Prefs.GetInt(PrefKeys.Orbs));
+        ShowOrbs(balance);
     }
 
     // ---- helpers ----

@@ -52,7 +52,7 @@ public static class LevelSceneBuilder
         // The player's own controls go on the level's HUD.
         PlayerRig.Build(landmarks, controller);
         var player = controller.player.GetComponent<c>()!;
-        var level = Prefs.GetInt(PrefKeys.LevelNo);
+        var level = SavedLevel.Read();
         QuestBuilder.Build(world.Quests.FirstOrDefault(q => q.Level == level) ?? new Quest(level, "", "", []), landmarks, controller, player);
         // The quest's first task is on screen from the start of play.
         player.hint.Text = QuestBook.ForLevel(level)?.Hint ?? string.Empty;
