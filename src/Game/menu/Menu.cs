@@ -487,6 +487,41 @@ public sealed class Menu : Component
         }
     }
 
+    /// <summary>
+    /// Pays a video that ended after this menu was left, the quest having been started while it played: straight
+    /// into the store. A lent item goes along when nothing else was taken.
+    /// </summary>
+    public void rewardAfterLeaving()
+    {
+        if (!videoPending)
+        {
+            Log.Warning($"A video reward arrived with no video pending (reward type {rewardType}); nothing is paid.");
+            return;
+        }
+        videoPending = false;
+        switch (rewardType)
+        {
+            case >= 0 and <= 3:
+                Prefs.SetInt(PrefKeys.TrialItems[rewardType], 1);
+                if (lightEquipped == 0)
+                {
+                    lightEquipped = rewardType + 1;
+                }
+                break;
+            case OrbsReward:
+                SavedCount.Add(PrefKeys.Orbs, VideoOrbs);
+                break;
+            case EnergyReward:
+                energyBar.energy = Math.Min(Math.Max(Prefs.GetInt(PrefKeys.EnergyBars), 0) + 1, energyBar.MaxBars);
+                Prefs.SetInt(PrefKeys.EnergyBars, energyBar.energy);
+                break;
+            default:
+                Log.Warning($"Unknown reward type {rewardType}; nothing is paid.");
+                return;
+        }
+        Log.Info($"A video reward (reward type {rewardType}) ended after the menu was left; it is paid all the same.");
+    }
+
     public void rateUs()
     {
         if (!Application.IsInternetReachable)
