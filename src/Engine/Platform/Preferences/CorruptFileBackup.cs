@@ -22,8 +22,17 @@ internal static class CorruptFileBackup
         {
             backup = $"{stem}-{n}";
         }
-        // No overwrite: an earlier backup is somebody's progress too.
-        File.Move(path, backup, overwrite: false);
+        try
+        {
+            // No overwrite: an earlier backup is somebody's progress too.
+            File.Move(path, backup, overwrite: false);
+        }
+        catch (Exception e) when ((e is IOException or UnauthorizedAccessException) && File.Exists(path))
+        {
+            // A move that copied and then could not delete (an immutable file) leaves a copy on every launch: drop it.
+            File.Delete(backup);
+            throw;
+        }
         return backup;
     }
 }

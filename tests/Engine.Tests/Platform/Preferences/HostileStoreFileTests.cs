@@ -9,10 +9,30 @@ public class HostileStoreFileTests : IDisposable
     private readonly TempFolder folder = new();
     private readonly CapturedLog log = new();
 
+    private readonly List<string> immutable = new();
+
     public void Dispose()
     {
+        foreach (var path in immutable)
+        {
+            Chattr("-i", path);
+        }
         log.Dispose();
         folder.Dispose();
+    }
+
+    private static bool Chattr(string flag, string path)
+    {
+        try
+        {
+            using var chattr = Process.Start(new ProcessStartInfo("chattr", [flag, path]) { RedirectStandardError = true })!;
+            chattr.WaitForExit();
+            return chattr.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
     }
 
     private string Outside(string name) => Path.Combine(folder.Root, "outside", name);
@@ -83,6 +103,52 @@ public class HostileStoreFileTests : IDisposable
         Assert.Contains(said, warning);
         Assert.Contains("saves nothing", warning);
         Assert.Equal(before, Fingerprint());
+    }
+
+    [Theory]
+    [InlineData("not a save", "could not be moved aside")]
+    [InlineData("""{ "format": 1, "values": { "LevelNo": { "int": 5 } } }""", "could not be saved")]
+    public void ImmutableFileIsNeverCopiedAsideOrReplaced(string contents, string said)
+    {
+        File.WriteAllText(folder.PrefsPath, contents);
+        if (!Chattr("+i", folder.PrefsPath))
+        {
+            // Only where the immutable flag can be set (root on a file system that has it).
+            return;
+        }
+        immutable.Add(folder.PrefsPath);
+
+        using var store = PreferencesStore.Open(folder.PrefsPath);
+        for (var i = 0; i < 600; i++)
+        {
+            store.SetInt("frame", i);
+            store.Flush();
+        }
+        store.FlushNow();
+
+        Assert.Equal(contents, File.ReadAllText(folder.PrefsPath));
+        Assert.Empty(folder.Backups());
+        Assert.Single(Directory.GetFiles(folder.Root), f => !f.EndsWith(".lock", StringComparison.Ordinal));
+        Assert.True(store.HasUnsavedChanges);
+        Assert.Contains(said, Assert.Single(log.Warnings));
+    }
+
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void ReadOnlyFileIsReadAndReplacedWhole()
+    {
+        File.WriteAllText(folder.PrefsPath, """{ "format": 1, "values": { "LevelNo": { "int": 5 } } }""");
+        File.SetUnixFileMode(folder.PrefsPath, UnixFileMode.UserRead | UnixFileMode.GroupRead);
+
+        using (var store = PreferencesStore.Open(folder.PrefsPath))
+        {
+            Assert.Equal(5, store.GetInt("LevelNo"));
+            store.SetInt("LevelNo", 6);
+            store.Flush();
+        }
+
+        Assert.Equal(6, Stores.Reopened(folder.PrefsPath).GetInt("LevelNo"));
+        Assert.Empty(log.Warnings);
     }
 
     [Fact]
