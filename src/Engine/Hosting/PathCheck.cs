@@ -1,4 +1,4 @@
-using DreadTrail.Engine.Platform.Preferences;
+using DreadTrail.Engine.Platform;
 
 namespace DreadTrail.Engine.Hosting;
 

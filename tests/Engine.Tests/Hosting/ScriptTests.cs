@@ -44,6 +44,31 @@ public class ScriptTests : IDisposable
     }
 
     [Fact]
+    public void ScriptFileIsReadWithOrWithoutAByteOrderMarkAndWindowsLineEnds()
+    {
+        var path = Path.Combine(folder, "s.txt");
+        File.WriteAllBytes(path, [0xEF, 0xBB, 0xBF, .. "wait 1\r\nkey Space\r\n"u8]);
+
+        var steps = ScriptParser.ParseFile(path);
+
+        Assert.Equal(new[] { "wait", "key" }, steps.Select(s => s.Command));
+    }
+
+    [Fact]
+    public void ScriptFileLargerThanAnyScriptIsRefused()
+    {
+        var path = Path.Combine(folder, "big.txt");
+        using (var big = File.Create(path))
+        {
+            big.SetLength(ScriptParser.MaxBytes + 1);
+        }
+
+        var e = Assert.Throws<ScriptException>(() => ScriptParser.ParseFile(path));
+
+        Assert.Contains("more than the 1048576 allowed", e.Message);
+    }
+
+    [Fact]
     public void WaitCountsFramesEvenWhilePausedAndStepsRunBetweenFrames()
     {
         using var game = new TestGame(BuildPanel);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using DreadTrail.Engine.Platform.Preferences;
 
 namespace DreadTrail.Game.Tests.Cli;
@@ -98,6 +99,24 @@ public class HostileCommandLineTests : IDisposable
         Assert.Contains("were not saved", err);
         Assert.Contains("another copy of the game", err);
         Assert.Equal(bytes, File.ReadAllBytes(prefs));
+    }
+
+    [Fact]
+    public void PipesAtTheLogFilesNeitherHoldTheGameUpNorTakeItsLines()
+    {
+        var logs = Directory.CreateDirectory(Path.Combine(folder, "DreadTrail", "logs")).FullName;
+        foreach (var name in new[] { "dreadtrail.log", "analytics.jsonl" })
+        {
+            using var mkfifo = Process.Start("mkfifo", Path.Combine(logs, name));
+            mkfifo.WaitForExit();
+        }
+
+        var (exit, _, err) = Run("--headless", "--scene", "1", "--frames", "30", "--prefs", PathOf("p.json"), "--dump-state", PathOf("state.json"));
+
+        Assert.True(exit == 0, err);
+        using var state = System.Text.Json.JsonDocument.Parse(File.ReadAllText(PathOf("state.json")));
+        Assert.Contains(state.RootElement.GetProperty("log").EnumerateArray(), l =>
+            l.GetProperty("text").GetString()!.Contains("dreadtrail.log' cannot be opened (it is a named pipe)"));
     }
 
     [Fact]

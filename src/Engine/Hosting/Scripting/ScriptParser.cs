@@ -51,7 +51,9 @@ public static class ScriptParser
         {
             throw new ScriptException($"Cannot read script '{path}': it grew past {MaxBytes} bytes.");
         }
-        return Parse(Encoding.UTF8.GetString(bytes).Split('\n'), custom);
+        // The reader drops a byte order mark that an editor may have written.
+        using var reader = new StreamReader(new MemoryStream(bytes), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return Parse(reader.ReadToEnd().Split('\n'), custom);
     }
 
     public static IReadOnlyList<ScriptStep> Parse(IEnumerable<string> lines, IReadOnlyList<IScriptCommand>? custom = null)

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using DreadTrail.Engine.Platform;
 using DreadTrail.Engine.Platform.Preferences;
 
 namespace DreadTrail.Engine.Tests.Platform.Preferences;

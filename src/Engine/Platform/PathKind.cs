@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace DreadTrail.Engine.Platform.Preferences;
+namespace DreadTrail.Engine.Platform;
 
 public enum PathKind
 {
