@@ -13,5 +13,6 @@ public static class GameState
         Ads.admanager.instance = null;
         Ads.AdmobAds.instance = null;
         Ads.AdmobAds.initialized = false;
+        Progress.SavedLevel.Reset();
     }
 }

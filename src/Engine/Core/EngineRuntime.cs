@@ -55,6 +55,7 @@ public sealed class EngineRuntime : IDisposable
     internal ComponentRegistry Components { get; } = new();
 
     private readonly List<Exception> exceptions = new();
+    private readonly RepeatedErrors errors = new();
 
     /// <summary>Makes this runtime the one the static facades reach.</summary>
     public void MakeCurrent()
@@ -137,7 +138,7 @@ public sealed class EngineRuntime : IDisposable
     }
 
     /// <summary>Writes what is still unsaved; the host calls it when the game closes.</summary>
-    public void Shutdown() => Platform.Preferences.Flush();
+    public void Shutdown() => Platform.Preferences.FlushNow();
 
     internal void DestroyLater(GameObject target, float delay)
     {
@@ -262,7 +263,7 @@ public sealed class EngineRuntime : IDisposable
         var inner = e is TargetInvocationException { InnerException: { } ie } ? ie : e;
         exceptions.Add(inner);
         var where = component.IsDestroyed ? component.GetType().Name : component.ToString();
-        Log.Error($"{inner.GetType().Name} in {where}.{hook}: {inner.Message}\n{inner.StackTrace}");
+        errors.Report($"{where}.{hook}", inner);
     }
 
     internal bool Guard(Component component, string hook, Func<bool> action)
@@ -300,7 +301,7 @@ public sealed class EngineRuntime : IDisposable
     private void Report(IEngineSystem system, string hook, Exception e)
     {
         exceptions.Add(e);
-        Log.Error($"{e.GetType().Name} in {system.GetType().Name}.{hook}: {e.Message}\n{e.StackTrace}");
+        errors.Report($"{system.GetType().Name}.{hook}", e);
     }
 
     private void ProcessDestroys()

@@ -104,10 +104,18 @@ public sealed class SceneDriver
     /// <summary>Holds a key down (a pedal, a run) or lets it go.</summary>
     public void Hold(string keyName, bool down) => runtime.Platform.Input.SetKey(Parse(keyName, "hold"), down);
 
+    public const string KeyNamesHint = "use names such as Space, E, Escape, LeftShift, F11";
+
+    /// <summary>A key by its name only, in any case: numbers and combinations of flags are not names.</summary>
+    public static bool TryParseKey(string keyName, out Key key)
+    {
+        var name = Enum.GetNames<Key>().FirstOrDefault(n => string.Equals(n, keyName, StringComparison.OrdinalIgnoreCase));
+        key = name == null ? Input.Key.None : Enum.Parse<Key>(name);
+        return key != Input.Key.None;
+    }
+
     private static Key Parse(string keyName, string step) =>
-        Enum.TryParse<Key>(keyName, ignoreCase: true, out var key) && key != Input.Key.None
-            ? key
-            : throw new DriverException($"{step}: unknown key '{keyName}' (use names such as Space, E, Escape, LeftShift, F11).");
+        TryParseKey(keyName, out var key) ? key : throw new DriverException($"{step}: unknown key '{keyName}' ({KeyNamesHint}).");
 
     /// <summary>Holds the on-screen joystick at (x, y) until changed; (0, 0) lets it go.</summary>
     public void Joystick(float x, float y)
@@ -122,20 +130,31 @@ public sealed class SceneDriver
 
     public void Set(string key, string value)
     {
-        switch (ScriptValue.Parse(value))
+        object parsed;
+        try
         {
-            case int i:
-                runtime.Platform.Preferences.SetInt(key, i);
-                break;
-            case float f:
-                runtime.Platform.Preferences.SetFloat(key, f);
-                break;
-            default:
-                throw new DriverException($"set: '{value}' is not a number (integers, or floats with a '.').");
+            parsed = ScriptValue.Preference(key, value);
+        }
+        catch (FormatException e)
+        {
+            throw new DriverException($"set {e.Message}.");
+        }
+        if (parsed is int i)
+        {
+            runtime.Platform.Preferences.SetInt(key, i);
+        }
+        else
+        {
+            runtime.Platform.Preferences.SetFloat(key, (float)parsed);
         }
     }
 
+    // Only what the game itself declares: the engine's lookups (GetComponent, Destroy...) and object's methods stay out of reach.
     private static MethodInfo? FindOperation(Type type, string name, bool withArgument) =>
         type.GetMethods(BindingFlags.Instance | BindingFlags.Public)
-            .FirstOrDefault(m => m.Name == name && m.GetParameters().Length == (withArgument ? 1 : 0) && !m.IsSpecialName);
+            .FirstOrDefault(m => m.Name == name && m.GetParameters().Length == (withArgument ? 1 : 0) && !m.IsSpecialName
+                && !m.IsGenericMethodDefinition && IsGameCode(m.DeclaringType));
+
+    private static bool IsGameCode(Type? type) =>
+        type != null && type.Assembly != typeof(Component).Assembly && type.Assembly != typeof(object).Assembly;
 }

@@ -49,5 +49,9 @@ public sealed class PlatformServices : IDisposable
 
     public ScreenshotQueue Screenshots { get; init; } = new();
 
-    public void Dispose() => Log.Dispose();
+    public void Dispose()
+    {
+        Preferences.Dispose();
+        Log.Dispose();
+    }
 }

@@ -27,6 +27,9 @@ public sealed class admanager : Component
     // Set by a rewarded request, spent by its reward: a repeated or stray reward notification pays nothing.
     private bool rewardPending;
 
+    // Who asked for the video now pending: a reward is paid to that menu or level, not to whichever runs when it ends.
+    private Component? requester;
+
     public static admanager? Live => instance != null && !instance.IsDestroyed && runOfInstance == EngineRuntime.Current ? instance : null;
 
     private static AdmobAds? Wrapper
@@ -119,6 +122,7 @@ public sealed class admanager : Component
             return;
         }
         rewardPending = true;
+        requester = i == ContinueReward ? gameplay.instance : Menu.instance;
         if (PlacementPriorityRewarded)
         {
             if (SecondAdNetwork.IsReady(SecondAdNetwork.RewardedPlacement))
@@ -153,27 +157,37 @@ public sealed class admanager : Component
             Log.Warning($"A video reward (code {code}) arrived with no video requested; it is dropped.");
             return;
         }
+        rewardPending = false;
+        var asked = requester;
+        requester = null;
         if (code is >= 0 and <= 2)
         {
-            rewardPending = false;
-            var menu = Menu.instance;
-            if (!InLoadedScene(menu))
+            if (asked is not Menu menu)
             {
-                Log.Warning($"A menu video reward (code {code}) arrived outside the menu; it is dropped.");
-                return;
+                Log.Warning($"A menu video reward (code {code}) arrived with no menu that asked for it; it is dropped.");
             }
-            menu.reward();
+            else if (InLoadedScene(menu))
+            {
+                menu.reward();
+            }
+            else
+            {
+                // The quest was started while the video played: what was asked for is still owed.
+                menu.rewardAfterLeaving();
+            }
         }
         else if (code == ContinueReward)
         {
-            rewardPending = false;
-            var level = gameplay.instance;
-            if (!InLoadedScene(level))
+            if (asked is not gameplay level || !InLoadedScene(level))
             {
-                Log.Warning("A continue reward arrived outside a level; it is dropped.");
+                Log.Warning("A continue reward arrived after the level that asked for it was left or restarted; it is refused.");
                 return;
             }
             level.secondChance();
+        }
+        else
+        {
+            Log.Warning($"A video reward with the unknown code {code} arrived; it is dropped.");
         }
     }
 

@@ -76,7 +76,7 @@ internal sealed class MenuPilot
                 return hands.Tap(log, button, what);
             }
         }
-        var levelNo = Prefs.GetInt(PrefKeys.LevelNo);
+        var levelNo = SavedLevel.Read();
         if (!Showing(m.itemPanel))
         {
             return Showing(m.continueButton)

@@ -1,3 +1,4 @@
+using DreadTrail.Engine.Hosting;
 using DreadTrail.Engine.Platform.Ads;
 using System.Globalization;
 
@@ -6,6 +7,8 @@ namespace DreadTrail.Game.Cli;
 public static class CommandLineParser
 {
     public const string TimeFormat = "yyyy-MM-ddTHH:mm:ss";
+    public const int FirstYear = 1970;
+    public const int LastYear = 2999;
 
     public static CommandLineOptions Parse(IReadOnlyList<string> args)
     {
@@ -23,16 +26,16 @@ public static class CommandLineParser
                 "--frames" => options with { Frames = NonNegative(arg, Value()) },
                 "--seconds" => options with { Frames = Seconds(arg, Value()) },
                 "--scene" => options with { Scene = NonNegative(arg, Value()) },
-                "--prefs" => options with { PrefsPath = Value() },
+                "--prefs" => options with { PrefsPath = Output(arg, Value()) },
                 "--set" => AddSet(options, sets, Value()),
                 "--now" => options with { Now = Moment(Value()) },
                 "--offline" => options with { Offline = true },
                 "--seed" => options with { Seed = Integer(arg, Value()) },
-                "--script" => options with { ScriptPath = Value() },
+                "--script" => options with { ScriptPath = NotEmpty(arg, Value()) },
                 "--bot" => options with { Bot = true },
-                "--dump-state" => options with { DumpStatePath = Value() },
+                "--dump-state" => options with { DumpStatePath = Output(arg, Value()) },
                 "--ads" => AddAdSetting(options, ads, Value()),
-                "--screenshot" => options with { ScreenshotPath = Value() },
+                "--screenshot" => options with { ScreenshotPath = Output(arg, Value()) },
                 _ => throw new CommandLineException($"Unknown option '{arg}'."),
             };
         }
@@ -51,19 +54,14 @@ public static class CommandLineParser
             throw new CommandLineException($"--set needs KEY=VALUE, got '{text}'.");
         }
         var key = text[..eq];
-        var value = text[(eq + 1)..];
         object parsed;
-        if (value.Contains('.'))
+        try
         {
-            parsed = float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f)
-                ? f
-                : throw new CommandLineException($"--set {key}: '{value}' is not a float.");
+            parsed = ScriptValue.Preference(key, text[(eq + 1)..]);
         }
-        else
+        catch (FormatException e)
         {
-            parsed = int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)
-                ? n
-                : throw new CommandLineException($"--set {key}: '{value}' is not an integer (write a float with a '.').");
+            throw new CommandLineException($"--set {e.Message}.");
         }
         sets.Add((key, parsed));
         return options;
@@ -102,8 +100,21 @@ public static class CommandLineParser
         return (int)Math.Round(s * 60);
     }
 
-    private static DateTime Moment(string text) =>
-        DateTime.TryParseExact(text, TimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var t)
+    private static DateTime Moment(string text)
+    {
+        if (!DateTime.TryParseExact(text, TimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var t))
+        {
+            throw new CommandLineException($"--now: '{text}' is not of the form YYYY-MM-DDTHH:MM:SS.");
+        }
+        // The clock runs on from there for as long as a run may last.
+        return t.Year is >= FirstYear and <= LastYear
             ? t
-            : throw new CommandLineException($"--now: '{text}' is not of the form YYYY-MM-DDTHH:MM:SS.");
+            : throw new CommandLineException($"--now: '{text}' lies outside the years {FirstYear} to {LastYear}.");
+    }
+
+    private static string Output(string option, string path) =>
+        PathCheck.ForOutput(path) is { } problem ? throw new CommandLineException($"{option}: {problem}.") : path;
+
+    private static string NotEmpty(string option, string path) =>
+        path.Length == 0 ? throw new CommandLineException($"{option}: the path is empty.") : path;
 }

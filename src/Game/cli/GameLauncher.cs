@@ -41,7 +41,7 @@ public static class GameLauncher
         }
         catch (Exception e) when (e is CommandLineException or ScriptException)
         {
-            stderr.WriteLine(e.Message);
+            stderr.WriteLine(PrintableText.Of(e.Message));
             stderr.WriteLine("See --help.");
             return BadInput;
         }
@@ -89,15 +89,15 @@ public static class GameLauncher
             }
             catch (ScriptException e)
             {
-                stderr.WriteLine(e.Message);
+                stderr.WriteLine(PrintableText.Of(e.Message));
                 exit = BadInput;
             }
             catch (DriverException e)
             {
-                stderr.WriteLine(e.Message);
+                stderr.WriteLine(PrintableText.Of(e.Message));
                 exit = CannotRun;
             }
-            Finish(host.Runtime, options);
+            exit = Finish(host.Runtime, options, stderr, exit);
         }
         return exit;
     }
@@ -127,11 +127,10 @@ public static class GameLauncher
         }
         catch (ScriptException e)
         {
-            stderr.WriteLine(e.Message);
+            stderr.WriteLine(PrintableText.Of(e.Message));
             exit = BadInput;
         }
-        Finish(host.Runtime, options);
-        return exit;
+        return Finish(host.Runtime, options, stderr, exit);
     }
 
     private static PlayBot? Bot(EngineRuntime runtime, CommandLineOptions options) => options.Bot ? new PlayBot(runtime, GoalPicker.Standard()) : null;
@@ -162,13 +161,36 @@ public static class GameLauncher
         GameSettings.Apply();
     }
 
-    /// <summary>Saves what is unsaved and writes the state dump if one was asked for.</summary>
-    private static void Finish(EngineRuntime runtime, CommandLineOptions options)
+    /// <summary>
+    /// Saves what is unsaved and writes the state dump if one was asked for. Progress that never reached the disk is
+    /// told on the way out, and a save that failed makes the exit code say the run went wrong.
+    /// </summary>
+    private static int Finish(EngineRuntime runtime, CommandLineOptions options, TextWriter stderr, int exit)
     {
         runtime.Shutdown();
         if (options.DumpStatePath != null)
         {
-            StateDump.WriteFile(options.DumpStatePath, runtime);
+            try
+            {
+                StateDump.WriteFile(options.DumpStatePath, runtime);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                stderr.WriteLine(PrintableText.Of($"--dump-state: cannot write '{options.DumpStatePath}': {e.Message}"));
+                exit = exit == Ok ? CannotRun : exit;
+            }
         }
+        var store = runtime.Platform.Preferences;
+        if (!store.HasUnsavedChanges)
+        {
+            return exit;
+        }
+        if (store.NotSaving is { } why)
+        {
+            stderr.WriteLine(PrintableText.Of($"The changes of this run were not saved to '{store.FilePath}': {why}."));
+            return exit;
+        }
+        stderr.WriteLine(PrintableText.Of($"The changes of this run could not be saved to '{store.FilePath}'; the log says why."));
+        return exit == Ok ? CannotRun : exit;
     }
 }

@@ -17,7 +17,8 @@ public static class HelpText
           --set KEY=VALUE       Write a preference before the first scene; a VALUE with '.' is a float,
                                 otherwise an integer. Repeatable.
           --now YYYY-MM-DDTHH:MM:SS
-                                Start the local clock at that moment; it advances with the frames.
+                                Start the local clock at that moment (years 1970 to 2999); it
+                                advances with the frames.
           --offline             The network is unreachable.
           --seed N              Seed the game's random numbers.
           --script FILE         Run plain-text steps, one per line (# starts a comment):
@@ -43,6 +44,6 @@ public static class HelpText
                                 with --frames N, after N frames, then exit.
           --help                This text.
 
-        Exit codes: 0 done, 1 the game could not run, 2 a bad option or script step.
+        Exit codes: 0 done, 1 the game could not run or could not save, 2 a bad option or script step.
         """;
 }

@@ -106,9 +106,9 @@ public sealed class gameplay : Component
         {
             instance = this;
         }
-        level = Prefs.GetInt(PrefKeys.LevelNo);
-        level1 = Prefs.GetInt(PrefKeys.LevelNo) + 1;
-        level2 = Prefs.GetInt(PrefKeys.LevelNo) - 7;
+        level = SavedLevel.Read();
+        level1 = SavedLevel.Read() + 1;
+        level2 = SavedLevel.Read() - 7;
         if (!HasQuest)
         {
             Engine.Platform.Logging.Log.Warning($"\"LevelNo\" {level} has no quest to play in a level scene (both seasons end at 16); back to the menu.");
@@ -123,8 +123,11 @@ public sealed class gameplay : Component
         objectivesText.Text = initialObjectives[level];
         if (level > 1 && level != 8)
         {
-            player.Transform.Position = new Vector3(Prefs.GetFloat(PrefKeys.PosX), Prefs.GetFloat(PrefKeys.PosY), Prefs.GetFloat(PrefKeys.PosZ));
-            player.Transform.EulerAngles = new Vector3(Prefs.GetFloat(PrefKeys.RotX), Prefs.GetFloat(PrefKeys.RotY), Prefs.GetFloat(PrefKeys.RotZ));
+            if (SavedPose.TryRead(out var position, out var eulerAngles))
+            {
+                player.Transform.Position = position;
+                player.Transform.EulerAngles = eulerAngles;
+            }
             if (level == 11)
             {
                 well.GameObject.Tag = "interactable";
@@ -251,7 +254,7 @@ public sealed class gameplay : Component
 
     public void begin()
     {
-        var n = Prefs.GetInt(PrefKeys.LevelNo);
+        var n = SavedLevel.Read();
         if (n == 7)
         {
             JumpMonsterTo(level8pos);
@@ -308,7 +311,7 @@ public sealed class gameplay : Component
         clown.SetActive(false);
         Time.timeScale = 0f;
         Analytics.DesignEvent("Event_LevelClear " + level1.ToString(Invariant));
-        var n = Prefs.GetInt(PrefKeys.LevelNo);
+        var n = SavedLevel.Read();
         if ((n != 0 && n != 8) || Prefs.GetInt(PrefKeys.Rated) != 0)
         {
             RequestInterstitial();
@@ -328,7 +331,7 @@ public sealed class gameplay : Component
         Prefs.SetFloat(PrefKeys.RotY, rot.Y);
         Prefs.SetFloat(PrefKeys.RotZ, rot.Z);
 
-        n = Prefs.GetInt(PrefKeys.LevelNo);
+        n = SavedLevel.Read();
         Prefs.SetInt(PrefKeys.LevelNo, n + 1);
         if ((n == 7 && EngineRuntime.Current.Scenes.Active.BuildIndex == Scenes.BuildIndex.Forest) || n == 15)
         {
@@ -447,7 +450,7 @@ public sealed class gameplay : Component
     {
         loadingPanel.SetActive(true);
         RequestInterstitial();
-        StartCoroutine(loadScene(Prefs.GetInt(PrefKeys.LevelNo) <= 7 ? Scenes.BuildIndex.Forest : Scenes.BuildIndex.Desert));
+        StartCoroutine(loadScene(SavedLevel.Read() <= 7 ? Scenes.BuildIndex.Forest : Scenes.BuildIndex.Desert));
     }
 
     public IEnumerator loadScene(int i)

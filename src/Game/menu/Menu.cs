@@ -139,7 +139,7 @@ public sealed class Menu : Component
             lockImg.SetActive(false);
             statusImg.Picture = statusSprite[1];
         }
-        if (Prefs.GetInt(PrefKeys.LevelNo) == 0)
+        if (SavedLevel.Read() == 0)
         {
             continueButton.SetActive(false);
         }
@@ -153,9 +153,9 @@ public sealed class Menu : Component
                 Prefs.SetInt(key, 0);
             }
         }
-        level = Prefs.GetInt(PrefKeys.LevelNo);
-        level1 = Prefs.GetInt(PrefKeys.LevelNo) + 1;
-        level2 = Prefs.GetInt(PrefKeys.LevelNo) - 7;
+        level = SavedLevel.Read();
+        level1 = SavedLevel.Read() + 1;
+        level2 = SavedLevel.Read() - 7;
         if (level > LastSeasonOneLevel)
         {
             desert.SetActive(true);
@@ -187,7 +187,7 @@ public sealed class Menu : Component
 
     public void newGameButton()
     {
-        if (Prefs.GetInt(PrefKeys.LevelNo) < 1)
+        if (SavedLevel.Read() < 1)
         {
             sfx.PlayOneShot(click);
             itemPanel.SetActive(true);
@@ -195,14 +195,14 @@ public sealed class Menu : Component
         }
         sfx.PlayOneShot(fail);
         newPanel.SetActive(true);
-        newGameText.Text = Prefs.GetInt(PrefKeys.LevelNo) > LastSeasonOneLevel
+        newGameText.Text = SavedLevel.Read() > LastSeasonOneLevel
             ? "You have completed " + Number(level2) + " Quests.\nAre you sure you want to reset progress of both seasons?"
             : "You have completed " + Number(level) + " Quests.\nAre you sure you want to reset?";
     }
 
     public void continueGame()
     {
-        if (Prefs.GetInt(PrefKeys.LevelNo) <= 15)
+        if (SavedLevel.Read() <= 15)
         {
             itemPanel.SetActive(true);
             return;
@@ -244,7 +244,7 @@ public sealed class Menu : Component
     {
         sfx.PlayOneShot(click);
         loadingPanel.SetActive(true);
-        if (Prefs.GetInt(PrefKeys.LevelNo) >= 8)
+        if (SavedLevel.Read() >= 8)
         {
             var picture = loadingPanel.GetComponent<Image>();
             if (picture != null)
@@ -263,7 +263,7 @@ public sealed class Menu : Component
 
     public void loadScene()
     {
-        var scene = Prefs.GetInt(PrefKeys.LevelNo) <= LastSeasonOneLevel ? Scenes.BuildIndex.Forest : Scenes.BuildIndex.Desert;
+        var scene = SavedLevel.Read() <= LastSeasonOneLevel ? Scenes.BuildIndex.Forest : Scenes.BuildIndex.Desert;
         loading = EngineRuntime.Current.Scenes.LoadSceneAsync(scene);
     }
 
@@ -284,7 +284,7 @@ public sealed class Menu : Component
     public void back()
     {
         sfx.PlayOneShot(click);
-        if (Prefs.GetInt(PrefKeys.LevelNo) == 0)
+        if (SavedLevel.Read() == 0)
         {
             continueButton.SetActive(false);
         }
@@ -456,8 +456,7 @@ public sealed class Menu : Component
                 Prefs.SetInt(PrefKeys.TrialItems[rewardType], 1);
                 break;
             case OrbsReward:
-                Prefs.SetInt(PrefKeys.Orbs, Prefs.GetInt(PrefKeys.Orbs) + VideoOrbs);
-                ShowOrbs(Prefs.GetInt(PrefKeys.Orbs));
+                ShowOrbs(SavedCount.Add(PrefKeys.Orbs, VideoOrbs));
                 break;
             case EnergyReward:
                 Energy?.addEnergyAd();
@@ -494,6 +493,41 @@ public sealed class Menu : Component
         }
     }
 
+    /// <summary>
+    /// Pays a video that ended after this menu was left, the quest having been started while it played: straight
+    /// into the store. A lent item goes along when nothing else was taken.
+    /// </summary>
+    public void rewardAfterLeaving()
+    {
+        if (!videoPending)
+        {
+            Log.Warning($"A video reward arrived with no video pending (reward type {rewardType}); nothing is paid.");
+            return;
+        }
+        videoPending = false;
+        switch (rewardType)
+        {
+            case >= 0 and <= 3:
+                Prefs.SetInt(PrefKeys.TrialItems[rewardType], 1);
+                if (lightEquipped == 0)
+                {
+                    lightEquipped = rewardType + 1;
+                }
+                break;
+            case OrbsReward:
+                SavedCount.Add(PrefKeys.Orbs, VideoOrbs);
+                break;
+            case EnergyReward:
+                energyBar.energy = Math.Min(Math.Max(Prefs.GetInt(PrefKeys.EnergyBars), 0) + 1, energyBar.MaxBars);
+                Prefs.SetInt(PrefKeys.EnergyBars, energyBar.energy);
+                break;
+            default:
+                Log.Warning($"Unknown reward type {rewardType}; nothing is paid.");
+                return;
+        }
+        Log.Info($"A video reward (reward type {rewardType}) ended after the menu was left; it is paid all the same.");
+    }
+
     public void rateUs()
     {
         if (!Application.IsInternetReachable)
@@ -519,9 +553,9 @@ public sealed class Menu : Component
             return;
         }
         sfx.PlayOneShot(success);
-        Prefs.SetInt(PrefKeys.Orbs, Prefs.GetInt(PrefKeys.Orbs) + RatingOrbs);
+        var balance = SavedCount.Add(PrefKeys.Orbs, RatingOrbs);
         Prefs.SetInt(PrefKeys.Rated, 1);
-        ShowOrbs(Prefs.GetInt(PrefKeys.Orbs));
+        ShowOrbs(balance);
     }
 
     // ---- helpers ----

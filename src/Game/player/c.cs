@@ -111,7 +111,7 @@ public sealed class c : Component
         hands[currentHands].SetActive(true);
         Anim = hands[currentHands].GetComponent<Animator>()!;
         stamina = maxStamina;
-        if (Prefs.GetInt(PrefKeys.LevelNo) == 12)
+        if (SavedLevel.Read() == 12)
         {
             pickedObjectButton.SetActive(false);
             pickObjectImg.Picture = pickObjectSprite[10];

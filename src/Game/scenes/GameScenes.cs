@@ -1,9 +1,10 @@
 using DreadTrail.Engine.Core;
 using DreadTrail.Game.Scenes.Checks;
+using DreadTrail.Game.Scenes.Ui;
 
 namespace DreadTrail.Game.Scenes;
 
-/// <summary>The game's scenes in build order; each has its wiring checked once it is built.</summary>
+/// <summary>The game's scenes in build order; each gets the save notice and has its wiring checked once it is built.</summary>
 public static class GameScenes
 {
     public static IReadOnlyList<SceneDefinition> All { get; } = new[]
@@ -17,6 +18,7 @@ public static class GameScenes
     private static Action<Scene> Checked(Action<Scene> build) => scene =>
     {
         build(scene);
+        SaveNoticeBuilder.Build();
         SceneWiring.Check();
     };
 }

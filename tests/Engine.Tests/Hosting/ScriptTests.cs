@@ -16,7 +16,21 @@ public class ScriptTests : IDisposable
     [InlineData("jump 3", "unknown step 'jump'")]
     [InlineData("wait", "expected 'wait SECONDS'")]
     [InlineData("wait soon", "'soon' is not a number")]
-    [InlineData("wait -1", "zero or more seconds")]
+    [InlineData("wait -1", "needs 0 to 86400 seconds")]
+    [InlineData("wait 1e30", "needs 0 to 86400 seconds")]
+    [InlineData("hold Space 90000", "needs 0 to 86400 seconds")]
+    [InlineData("key Banana", "unknown key 'Banana'")]
+    [InlineData("key 12345", "unknown key '12345'")]
+    [InlineData("key \"Space, E\"", "unknown key 'Space, E'")]
+    [InlineData("hold Banana 1", "hold: unknown key 'Banana'")]
+    [InlineData("set LevelNo many", "is not an integer")]
+    [InlineData("set sensi 3.5e38", "is not a float")]
+    [InlineData("set sensi NaN.", "is not a float")]
+    [InlineData("set \"\" 1", "is not a key")]
+    [InlineData("dump \"\"", "dump: the path is empty")]
+    [InlineData("inspect player \"\"", "inspect: the path is empty")]
+    [InlineData("dump /", "is a directory")]
+    [InlineData("dump /dev/null", "is a device")]
     [InlineData("move player 1 2", "expected 'move OBJECT X Y Z [YAW]'")]
     [InlineData("move player 1 two 3", "'two' is not a number")]
     [InlineData("joystick 0.5", "expected 'joystick X Y'")]
@@ -27,6 +41,31 @@ public class ScriptTests : IDisposable
         var e = Assert.Throws<ScriptException>(() => ScriptParser.Parse(new[] { "# a comment", "", line }));
         Assert.Contains("line 3", e.Message);
         Assert.Contains(message, e.Message);
+    }
+
+    [Fact]
+    public void ScriptFileIsReadWithOrWithoutAByteOrderMarkAndWindowsLineEnds()
+    {
+        var path = Path.Combine(folder, "s.txt");
+        File.WriteAllBytes(path, [0xEF, 0xBB, 0xBF, .. "wait 1\r\nkey Space\r\n"u8]);
+
+        var steps = ScriptParser.ParseFile(path);
+
+        Assert.Equal(new[] { "wait", "key" }, steps.Select(s => s.Command));
+    }
+
+    [Fact]
+    public void ScriptFileLargerThanAnyScriptIsRefused()
+    {
+        var path = Path.Combine(folder, "big.txt");
+        using (var big = File.Create(path))
+        {
+            big.SetLength(ScriptParser.MaxBytes + 1);
+        }
+
+        var e = Assert.Throws<ScriptException>(() => ScriptParser.ParseFile(path));
+
+        Assert.Contains("more than the 1048576 allowed", e.Message);
     }
 
     [Fact]
@@ -49,10 +88,10 @@ public class ScriptTests : IDisposable
     [InlineData("call panel.add lots", "'lots' cannot be passed as Single")]
     [InlineData("call ghost.add 1", "no object named 'ghost'")]
     [InlineData("call Panel.boom", "threw InvalidOperationException: boom")]
-    [InlineData("key Banana", "unknown key 'Banana'")]
-    [InlineData("hold Banana 1", "hold: unknown key 'Banana'")]
     [InlineData("screenshot shot.png", "needs the window host")]
-    [InlineData("set LevelNo many", "is not a number")]
+    [InlineData("call panel.GetComponent Panel", "no component on 'panel' has a public operation 'GetComponent'")]
+    [InlineData("call panel.ToString", "no component on 'panel' has a public operation 'ToString'")]
+    [InlineData("call panel.CancelInvoke", "no component on 'panel' has a public operation 'CancelInvoke'")]
     public void StepsThatCannotBeDoneStopTheRunWithTheReason(string line, string message)
     {
         using var game = new TestGame(BuildPanel);

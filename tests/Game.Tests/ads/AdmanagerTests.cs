@@ -114,7 +114,7 @@ public sealed class AdmanagerTests
         Assert.Empty(ads.Game.Errors);
         if (code == 3)
         {
-            Assert.Contains("A continue reward arrived outside a level; it is dropped.", ads.Lines);
+            Assert.Contains("A continue reward arrived after the level that asked for it was left or restarted; it is refused.", ads.Lines);
         }
     }
 

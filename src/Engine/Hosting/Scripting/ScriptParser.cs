@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Text;
+using DreadTrail.Engine.Platform.Preferences;
 
 namespace DreadTrail.Engine.Hosting.Scripting;
 
@@ -8,6 +10,12 @@ namespace DreadTrail.Engine.Hosting.Scripting;
 /// </summary>
 public static class ScriptParser
 {
+    /// <summary>Far more than any script needs; a larger file is not a script.</summary>
+    public const int MaxBytes = 1 << 20;
+
+    /// <summary>The longest a wait or a held key may last: a day.</summary>
+    public const float MaxSeconds = 86400f;
+
     private static readonly Dictionary<string, (int Min, int Max, string Usage)> Commands = new()
     {
         ["wait"] = (1, 1, "wait SECONDS"),
@@ -26,16 +34,26 @@ public static class ScriptParser
 
     public static IReadOnlyList<ScriptStep> ParseFile(string path, IReadOnlyList<IScriptCommand>? custom = null)
     {
-        string[] lines;
+        if (PathCheck.ForInput(path, MaxBytes) is { } problem)
+        {
+            throw new ScriptException($"Cannot read script: {problem}.");
+        }
+        byte[]? bytes;
         try
         {
-            lines = File.ReadAllLines(path);
+            bytes = BoundedFile.ReadAtMost(path, MaxBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new ScriptException($"Cannot read script '{path}': {e.Message}");
         }
-        return Parse(lines, custom);
+        if (bytes == null)
+        {
+            throw new ScriptException($"Cannot read script '{path}': it grew past {MaxBytes} bytes.");
+        }
+        // The reader drops a byte order mark that an editor may have written.
+        using var reader = new StreamReader(new MemoryStream(bytes), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return Parse(reader.ReadToEnd().Split('\n'), custom);
     }
 
     public static IReadOnlyList<ScriptStep> Parse(IEnumerable<string> lines, IReadOnlyList<IScriptCommand>? custom = null)
@@ -73,7 +91,7 @@ public static class ScriptParser
                 throw new ScriptException($"Script line {number}: expected '{shape.Usage}', got '{line}'.");
             }
             var step = new ScriptStep(number, command, args) { Custom = own };
-            CheckNumbers(step);
+            CheckArguments(step);
             steps.Add(step);
         }
         return steps;
@@ -102,24 +120,33 @@ public static class ScriptParser
         return value;
     }
 
-    private static void CheckNumbers(ScriptStep step)
+    private static void CheckArguments(ScriptStep step)
     {
+        var a = step.Arguments;
         switch (step.Command)
         {
             case "hold":
-                if (Number(step, 1) < 0)
-                {
-                    throw new ScriptException($"Script {step}: SECONDS must not be negative.");
-                }
+                Key(step, a[0]);
+                Seconds(step, 1);
                 break;
             case "wait":
-                if (Number(step, 0) < 0)
+                Seconds(step, 0);
+                break;
+            case "key":
+                Key(step, a[0]);
+                break;
+            case "set":
+                try
                 {
-                    throw new ScriptException($"Script line {step.Line}: wait needs zero or more seconds.");
+                    ScriptValue.Preference(a[0], a[1]);
+                }
+                catch (FormatException e)
+                {
+                    throw new ScriptException($"Script line {step.Line}: set {e.Message}.");
                 }
                 break;
             case "move":
-                for (var i = 1; i < step.Arguments.Count; i++)
+                for (var i = 1; i < a.Count; i++)
                 {
                     Number(step, i);
                 }
@@ -128,6 +155,29 @@ public static class ScriptParser
                 Number(step, 0);
                 Number(step, 1);
                 break;
+            case "dump" or "screenshot" or "inspect":
+                if (PathCheck.ForOutput(a[^1]) is { } problem)
+                {
+                    throw new ScriptException($"Script line {step.Line}: {step.Command}: {problem}.");
+                }
+                break;
+        }
+    }
+
+    private static void Seconds(ScriptStep step, int index)
+    {
+        var seconds = Number(step, index);
+        if (seconds is < 0 or > MaxSeconds)
+        {
+            throw new ScriptException($"Script line {step.Line}: {step.Command} needs 0 to {MaxSeconds} seconds, not {step.Arguments[index]}.");
+        }
+    }
+
+    private static void Key(ScriptStep step, string name)
+    {
+        if (!SceneDriver.TryParseKey(name, out _))
+        {
+            throw new ScriptException($"Script line {step.Line}: {step.Command}: unknown key '{name}' ({SceneDriver.KeyNamesHint}).");
         }
     }
 

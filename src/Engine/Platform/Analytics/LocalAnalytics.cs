@@ -41,6 +41,12 @@ public sealed class LocalAnalytics : IAnalyticsService
         }
         try
         {
+            // A pipe or a device would hold the game up or swallow the events.
+            var kind = PathKinds.Of(filePath);
+            if (kind is not (PathKind.Missing or PathKind.RegularFile))
+            {
+                throw new IOException($"it is {PathKinds.Describe(kind)}");
+            }
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(filePath))!);
             var line = JsonSerializer.Serialize(new { time = DateTime.Now.ToString("yyyy-MM-ddTHH:mm:ss", CultureInfo.InvariantCulture), @event = name, frame });
             File.AppendAllText(filePath, line + "\n");

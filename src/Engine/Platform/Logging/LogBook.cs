@@ -23,6 +23,12 @@ public sealed class LogBook : IDisposable
     {
         try
         {
+            // Opening a pipe for writing waits for a reader: the game would never start.
+            var kind = PathKinds.Of(path);
+            if (kind is not (PathKind.Missing or PathKind.RegularFile))
+            {
+                throw new IOException($"it is {PathKinds.Describe(kind)}");
+            }
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
             file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
             file.WriteLine($"--- {DateTime.Now:yyyy-MM-dd HH:mm:ss} ---");

@@ -4,32 +4,60 @@ namespace DreadTrail.Engine.Platform.Preferences;
 
 /// <summary>
 /// Loads and saves the file behind one store. Nothing here throws for a bad disk or a bad file: problems become
-/// warnings in the log, and an unreadable file is always moved aside before anything is saved in its place.
+/// warnings in the log. A file with bad contents is moved aside once before anything is saved in its place; a file
+/// that cannot be read, or cannot be moved aside, is kept as it is and the run saves nothing, so no progress is lost
+/// to a passing fault. Only the holder of the save's lock writes; a second copy of the game reads only.
 /// </summary>
-internal sealed class PreferencesFile(string path)
+internal sealed class PreferencesFile(string path) : IDisposable
 {
-    // An unreadable file that could not be moved aside yet; saving must not destroy it.
-    private bool unreadableFileInPlace;
+    /// <summary>Far beyond any save of this game; a larger file is not one.</summary>
+    public const int MaxBytes = 1 << 20;
 
-    // The game saves every frame that changed something; one warning per run of failures keeps the log readable.
-    private bool saveFailing;
+    private readonly SaveBackOff backOff = new();
+    private SaveLock? saveLock;
 
+    /// <summary>The path the store was opened with.</summary>
     public string Path { get; } = System.IO.Path.GetFullPath(path);
+
+    /// <summary>Where the bytes live: <see cref="Path"/>, or the file a symbolic link there points to, so the link stays.</summary>
+    public string Target { get; } = LinkTarget(System.IO.Path.GetFullPath(path));
+
+    /// <summary>Why this run saves nothing; null while it saves.</summary>
+    public string? NotSaving { get; private set; }
+
+    /// <summary>The last save failed and is being retried.</summary>
+    public bool SaveFailing => backOff.Failing;
 
     public Dictionary<string, PreferenceValue> Load()
     {
-        byte[] bytes;
+        var kind = PathKinds.Of(Target);
+        if (kind is not (PathKind.Missing or PathKind.RegularFile))
+        {
+            // Nothing is created or moved next to a device or a folder.
+            return Keep($"it is {PathKinds.Describe(kind)}, not a preferences file");
+        }
+        TryTakeLockAtOpen();
+        if (kind == PathKind.Missing)
+        {
+            return Empty();
+        }
+        byte[]? bytes;
         try
         {
-            bytes = File.ReadAllBytes(Path);
+            bytes = BoundedFile.ReadAtMost(Target, MaxBytes);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
-            return new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+            return Empty();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return SetAside(e.Message);
+            // The contents may be fine: a fault in reading must not cost the progress.
+            return Keep($"it could not be read ({e.Message})");
+        }
+        if (bytes == null)
+        {
+            return SetAside($"it is larger than {MaxBytes} bytes");
         }
         try
         {
@@ -42,47 +70,117 @@ internal sealed class PreferencesFile(string path)
     }
 
     /// <returns>Whether the values reached the disk.</returns>
-    public bool Save(IEnumerable<KeyValuePair<string, PreferenceValue>> values)
+    /// <param name="now">Try at once, whatever the back-off says (the game is closing).</param>
+    public bool Save(IEnumerable<KeyValuePair<string, PreferenceValue>> values, bool now = false)
     {
+        if (NotSaving != null || !(backOff.Due() || now))
+        {
+            return false;
+        }
         try
         {
-            if (unreadableFileInPlace)
+            if (saveLock == null && !TakeLock())
             {
-                var backup = CorruptFileBackup.MoveAside(Path, DateTime.Now);
-                unreadableFileInPlace = false;
-                Log.Info($"The unreadable preferences file has now been moved to '{backup}'.");
+                return false;
             }
-            AtomicFile.Write(Path, PreferencesJson.Encode(values));
+            AtomicFile.Write(Target, PreferencesJson.Encode(values));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (!saveFailing)
+            if (!backOff.Failing)
             {
-                Log.Warning($"Preferences could not be saved to '{Path}' ({e.Message}); they are kept in memory and saving is retried.");
-                saveFailing = true;
+                Log.Warning($"Preferences could not be saved to '{Target}' ({e.Message}); they are kept in memory and saving is retried.");
             }
+            backOff.Failed();
             return false;
         }
-        if (saveFailing)
+        if (backOff.Failing)
         {
-            Log.Info($"Preferences are saved to '{Path}' again.");
-            saveFailing = false;
+            Log.Info($"Preferences are saved to '{Target}' again.");
+            backOff.Succeeded();
         }
         return true;
     }
 
-    private Dictionary<string, PreferenceValue> SetAside(string problem)
+    public void Dispose()
+    {
+        saveLock?.Dispose();
+        saveLock = null;
+    }
+
+    private static string LinkTarget(string path)
     {
         try
         {
-            var backup = CorruptFileBackup.MoveAside(Path, DateTime.Now);
-            Log.Warning($"Preferences file '{Path}' could not be read ({problem}); it was moved to '{backup}' and the game starts with fresh preferences.");
+            return File.ResolveLinkTarget(path, returnFinalTarget: true)?.FullName ?? path;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            unreadableFileInPlace = true;
-            Log.Warning($"Preferences file '{Path}' could not be read ({problem}) and could not be moved aside ({e.Message}); the game starts with fresh preferences and will not save over that file.");
+            // A link loop or an unreadable link: reading it fails too, and says so.
+            return path;
         }
-        return new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
     }
+
+    private void TryTakeLockAtOpen()
+    {
+        if (!Directory.Exists(System.IO.Path.GetDirectoryName(Target)))
+        {
+            return;
+        }
+        try
+        {
+            TakeLock();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The first save tries again and reports what stops it.
+        }
+    }
+
+    /// <returns>Whether the lock is now held; false when another copy of the game has it.</returns>
+    private bool TakeLock()
+    {
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Target)!);
+        saveLock = SaveLock.TryTake(Target);
+        if (saveLock == null)
+        {
+            StopSaving("another copy of the game is using it", "this copy reads it and saves nothing");
+            return false;
+        }
+        AtomicFile.RemoveLeftovers(Target);
+        return true;
+    }
+
+    private Dictionary<string, PreferenceValue> Keep(string problem)
+    {
+        StopSaving(problem, "it is kept as it is and this run starts from fresh preferences and saves nothing");
+        return Empty();
+    }
+
+    private Dictionary<string, PreferenceValue> SetAside(string problem)
+    {
+        if (saveLock == null)
+        {
+            return Keep(problem);
+        }
+        try
+        {
+            var backup = CorruptFileBackup.MoveAside(Target, DateTime.Now);
+            Log.Warning($"Preferences file '{Path}' could not be read ({problem}); it was moved to '{backup}' and the game starts with fresh preferences.");
+            return Empty();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Tried once: a file that cannot be moved is not copied again and again.
+            return Keep($"{problem}, and it could not be moved aside ({e.Message})");
+        }
+    }
+
+    private void StopSaving(string problem, string consequence)
+    {
+        NotSaving ??= problem;
+        Log.Warning($"Preferences file '{Path}': {problem}; {consequence}.");
+    }
+
+    private static Dictionary<string, PreferenceValue> Empty() => new(StringComparer.Ordinal);
 }

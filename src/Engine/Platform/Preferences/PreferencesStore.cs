@@ -5,7 +5,7 @@ namespace DreadTrail.Engine.Platform.Preferences;
 /// key are different things (reading one as the other gives 0). Changes stay in memory until <see cref="Flush"/>,
 /// which replaces the file atomically, so a crash loses at most the writes since the last flush.
 /// </summary>
-public sealed class PreferencesStore
+public sealed class PreferencesStore : IDisposable
 {
     private readonly Dictionary<string, PreferenceValue> values;
     private readonly PreferencesFile? file;
@@ -25,11 +25,21 @@ public sealed class PreferencesStore
     /// <summary>Whether something changed that is not on disk yet. An in-memory store stays dirty once changed.</summary>
     public bool IsDirty { get; private set; }
 
+    /// <summary>Why nothing is saved this run (another copy of the game holds the file, or it is kept unread); null while saving.</summary>
+    public string? NotSaving => file?.NotSaving;
+
+    /// <summary>Changes that should have reached the file and have not: a save failed, or nothing is being saved.</summary>
+    public bool HasUnsavedChanges => IsDirty && file != null;
+
+    /// <summary>The last attempt to save failed; it is retried.</summary>
+    public bool SaveFailing => file?.SaveFailing ?? false;
+
     public static PreferencesStore InMemory() => new(null, new Dictionary<string, PreferenceValue>(StringComparer.Ordinal));
 
     /// <summary>
-    /// Loads the file at <paramref name="path"/>; a missing file gives an empty store. An unreadable file is moved
-    /// aside as a timestamped backup with a warning in the log, and the store starts empty. Never throws for I/O.
+    /// Loads the file at <paramref name="path"/>; a missing file gives an empty store. A file with bad contents is
+    /// moved aside as a timestamped backup with a warning in the log, and the store starts empty; one that cannot be
+    /// read is kept, and the store starts empty and saves nothing (see <see cref="NotSaving"/>). Never throws for I/O.
     /// </summary>
     public static PreferencesStore Open(string path)
     {
@@ -53,10 +63,18 @@ public sealed class PreferencesStore
     public IReadOnlyDictionary<string, PreferenceValue> Snapshot() =>
         new SortedDictionary<string, PreferenceValue>(values, StringComparer.Ordinal);
 
-    /// <summary>Writes the store to its file if something changed. A failed write is logged and retried next time.</summary>
-    public void Flush()
+    /// <summary>Writes the store to its file if something changed. A failed write is logged and retried, less often the longer it fails.</summary>
+    public void Flush() => Flush(now: false);
+
+    /// <summary>Writes what changed at once, whatever the back-off of failed writes says; the game is closing.</summary>
+    public void FlushNow() => Flush(now: true);
+
+    /// <summary>Lets go of the file, so another copy of the game may write it.</summary>
+    public void Dispose() => file?.Dispose();
+
+    private void Flush(bool now)
     {
-        if (IsDirty && file != null && file.Save(Snapshot()))
+        if (IsDirty && file != null && file.Save(Snapshot(), now))
         {
             IsDirty = false;
         }

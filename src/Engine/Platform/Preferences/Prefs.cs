@@ -16,4 +16,10 @@ public static class Prefs
     public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
 
     public static bool HasKey(string key) => Store.HasKey(key);
+
+    /// <summary>Why nothing is saved this run; null while saving.</summary>
+    public static string? NotSaving => Store.NotSaving;
+
+    /// <summary>The last save failed; it is being retried.</summary>
+    public static bool SaveFailing => Store.SaveFailing;
 }

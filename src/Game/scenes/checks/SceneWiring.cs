@@ -63,7 +63,7 @@ public static class SceneWiring
     /// <summary>The level being played has nothing in its objective group.</summary>
     public static IReadOnlyList<string> EmptyQuests()
     {
-        var level = Prefs.GetInt(PrefKeys.LevelNo);
+        var level = SavedLevel.Read();
         return SceneObjects.FindObjectsOfType<gameplay>(includeInactive: true)
             .Where(g => level >= 0 && level < g.objectives.Count && g.objectives[level].Transform.ChildCount == 0)
             .Select(g => $"quest {level} has nothing in its objective group '{g.objectives[level].Name}', so it cannot be played.")

@@ -58,7 +58,7 @@ public static class LevelSceneBuilder
         PlayerRig.Build(landmarks, controller);
         var player = controller.player.GetComponent<c>()!;
         StormRig.Follow(storm, player.Transform);
-        var level = Prefs.GetInt(PrefKeys.LevelNo);
+        var level = SavedLevel.Read();
         QuestBuilder.Build(world.Quests.FirstOrDefault(q => q.Level == level) ?? new Quest(level, "", "", []), landmarks, controller, player);
         // The quest's first task is on screen from the start of play.
         player.hint.Text = QuestBook.ForLevel(level)?.Hint ?? string.Empty;

@@ -31,7 +31,7 @@ public static class PlayerRig
     {
         var player = new GameObject("player") { Tag = "Player", Layer = PlayerLayer };
         // The quests that begin at a fixed place; the others continue where the last clear left the player.
-        var level = Prefs.GetInt(PrefKeys.LevelNo);
+        var level = SavedLevel.Read();
         if (landmarks.FixedStarts.TryGetValue(level, out var start) || landmarks.FixedStarts.TryGetValue(landmarks.FixedStarts.Keys.Min(), out start))
         {
             player.Transform.Position = start.Position;

@@ -53,7 +53,7 @@ public class CorruptPreferencesFileTests : IDisposable
     {
         File.WriteAllBytes(folder.PrefsPath, bytes);
 
-        var store = PreferencesStore.Open(folder.PrefsPath);
+        using var store = PreferencesStore.Open(folder.PrefsPath);
 
         Assert.Empty(store.Snapshot());
         Assert.False(store.IsDirty);
@@ -67,7 +67,7 @@ public class CorruptPreferencesFileTests : IDisposable
 
         store.SetInt("init", 1);
         store.Flush();
-        Assert.Equal(1, PreferencesStore.Open(folder.PrefsPath).GetInt("init"));
+        Assert.Equal(1, Stores.Reopened(folder.PrefsPath).GetInt("init"));
         Assert.Equal(bytes, File.ReadAllBytes(backup));
     }
 
@@ -75,9 +75,9 @@ public class CorruptPreferencesFileTests : IDisposable
     public void EveryCorruptFileKeepsItsOwnBackup()
     {
         File.WriteAllBytes(folder.PrefsPath, Text("first"));
-        PreferencesStore.Open(folder.PrefsPath);
+        PreferencesStore.Open(folder.PrefsPath).Dispose();
         File.WriteAllBytes(folder.PrefsPath, Text("second"));
-        PreferencesStore.Open(folder.PrefsPath);
+        PreferencesStore.Open(folder.PrefsPath).Dispose();
 
         var contents = folder.Backups().Select(File.ReadAllText).Order();
 
@@ -108,18 +108,19 @@ public class CorruptPreferencesFileTests : IDisposable
         Directory.CreateDirectory(folder.PrefsPath);
         File.WriteAllText(Path.Combine(folder.PrefsPath, "keep.txt"), "mine");
 
-        var store = PreferencesStore.Open(folder.PrefsPath);
+        using var store = PreferencesStore.Open(folder.PrefsPath);
 
         Assert.Empty(store.Snapshot());
         var warning = Assert.Single(log.Warnings);
-        Assert.Contains("could not be moved aside", warning);
+        Assert.Contains("is a directory", warning);
+        Assert.Contains("saves nothing", warning);
 
         store.SetInt("init", 1);
         store.Flush();
 
-        Assert.True(store.IsDirty);
+        Assert.True(store.HasUnsavedChanges);
         Assert.Equal(1, store.GetInt("init"));
-        Assert.Equal(2, log.Warnings.Count);
+        Assert.Single(log.Warnings);
         Assert.Equal("mine", File.ReadAllText(Path.Combine(folder.PrefsPath, "keep.txt")));
         Assert.Empty(folder.Backups());
     }

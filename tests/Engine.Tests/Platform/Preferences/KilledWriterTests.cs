@@ -5,11 +5,11 @@ namespace DreadTrail.Engine.Tests.Platform.Preferences;
 
 /// <summary>
 /// Kills a process that saves preferences in a tight loop (tests/Tools/PrefsWriter) at random moments and checks
-/// that what it leaves behind always loads, and always holds one whole save rather than a mix of two.
+/// that what it leaves behind always loads, and always holds one whole save rather than a mix of two. Two writers on
+/// one save show that the second copy of a game never tears the first one's file.
 /// </summary>
 public class KilledWriterTests : IDisposable
 {
-    private const int Rounds = 25;
     private const int KeysPerType = 25;
 
     private readonly TempFolder folder = new();
@@ -21,22 +21,25 @@ public class KilledWriterTests : IDisposable
         folder.Dispose();
     }
 
-    [Fact]
-    public void FileLeftByAKilledWriterAlwaysLoadsWhole()
+    [Theory]
+    [InlineData(1, 25)]
+    [InlineData(2, 50)]
+    public void FileLeftByKilledWritersAlwaysLoadsWhole(int writers, int rounds)
     {
         var writer = Path.Combine(AppContext.BaseDirectory, "tools", "PrefsWriter", "PrefsWriter.dll");
         Assert.True(File.Exists(writer), $"{writer} is missing; the test project build copies it there.");
         var seed = Environment.TickCount;
         var random = new Random(seed);
 
-        for (var round = 0; round < Rounds; round++)
+        for (var round = 0; round < rounds; round++)
         {
             // The temp file of the previous round stays, as it would after a real crash.
             File.Delete(folder.PrefsPath);
             var context = $"round {round}, seed {seed}";
-            KillWhileWriting(writer, random.Next(20, 201), context);
+            KillWhileWriting(writer, writers, random.Next(20, 201), context);
 
-            var snapshot = PreferencesStore.Open(folder.PrefsPath).Snapshot();
+            using var store = PreferencesStore.Open(folder.PrefsPath);
+            var snapshot = store.Snapshot();
 
             Assert.True(log.Warnings.Count == 0, $"{context}: {string.Join(" | ", log.Warnings)}");
             Assert.Empty(folder.Backups());
@@ -45,7 +48,36 @@ public class KilledWriterTests : IDisposable
         }
     }
 
-    private void KillWhileWriting(string writer, int delayMs, string context)
+    private void KillWhileWriting(string writer, int count, int delayMs, string context)
+    {
+        var processes = Enumerable.Range(0, count).Select(_ => StartWriter(writer)).ToList();
+        try
+        {
+            var firstSave = Stopwatch.StartNew();
+            while (!File.Exists(folder.PrefsPath) && processes.All(p => !p.HasExited) && firstSave.Elapsed < TimeSpan.FromSeconds(10))
+            {
+                Thread.Sleep(1);
+            }
+            Thread.Sleep(delayMs);
+            foreach (var process in processes.Where(p => p.HasExited))
+            {
+                Assert.Fail($"{context}: a writer stopped by itself: {process.StandardError.ReadToEnd()}");
+            }
+            Assert.True(File.Exists(folder.PrefsPath), $"{context}: the writers saved nothing within 10 s");
+        }
+        finally
+        {
+            // One after the other, so the copy that reads only also outlives the one that writes.
+            foreach (var process in processes)
+            {
+                process.Kill(entireProcessTree: true);
+                process.WaitForExit();
+                process.Dispose();
+            }
+        }
+    }
+
+    private Process StartWriter(string writer)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -54,26 +86,7 @@ public class KilledWriterTests : IDisposable
         };
         start.ArgumentList.Add(writer);
         start.ArgumentList.Add(folder.PrefsPath);
-        using var process = Process.Start(start)!;
-        try
-        {
-            var firstSave = Stopwatch.StartNew();
-            while (!File.Exists(folder.PrefsPath) && !process.HasExited && firstSave.Elapsed < TimeSpan.FromSeconds(10))
-            {
-                Thread.Sleep(1);
-            }
-            Thread.Sleep(delayMs);
-            if (process.HasExited)
-            {
-                Assert.Fail($"{context}: the writer stopped by itself: {process.StandardError.ReadToEnd()}");
-            }
-            Assert.True(File.Exists(folder.PrefsPath), $"{context}: the writer saved nothing within 10 s");
-        }
-        finally
-        {
-            process.Kill(entireProcessTree: true);
-            process.WaitForExit();
-        }
+        return Process.Start(start)!;
     }
 
     // What PrefsWriter saves in iteration n.

@@ -15,12 +15,12 @@ public class PreferencesFileTests : IDisposable
         folder.Dispose();
     }
 
-    private PreferencesStore SaveAndReopen(Action<PreferencesStore> fill)
+    private IReadOnlyDictionary<string, PreferenceValue> SaveAndReopen(Action<PreferencesStore> fill)
     {
-        var store = PreferencesStore.Open(folder.PrefsPath);
+        using var store = PreferencesStore.Open(folder.PrefsPath);
         fill(store);
         store.Flush();
-        return PreferencesStore.Open(folder.PrefsPath);
+        return Stores.Reopened(folder.PrefsPath);
     }
 
     [Theory]
@@ -83,7 +83,7 @@ public class PreferencesFileTests : IDisposable
     [Fact]
     public void FileIsTypedJsonThatKeepsWholeFloatsAsFloats()
     {
-        var store = PreferencesStore.Open(folder.PrefsPath);
+        using var store = PreferencesStore.Open(folder.PrefsPath);
         store.SetInt("init", 1);
         store.SetFloat("sensi", 4f);
         store.SetFloat("odd", float.NaN);
@@ -109,7 +109,7 @@ public class PreferencesFileTests : IDisposable
         var bytes = Encoding.UTF8.GetBytes(text);
         File.WriteAllBytes(folder.PrefsPath, withByteOrderMark ? [0xEF, 0xBB, 0xBF, .. bytes] : bytes);
 
-        var store = PreferencesStore.Open(folder.PrefsPath);
+        using var store = PreferencesStore.Open(folder.PrefsPath);
 
         Assert.Equal(1, store.GetInt("init"));
         Assert.Equal(4f, store.GetFloat("sensi"));
@@ -126,7 +126,7 @@ public class PreferencesFileTests : IDisposable
         // Hand-formatted, so any rewrite by the store would show.
         var original = """{ "format": 1, "values": { "level": { "int": 3 } } }"""u8.ToArray();
         File.WriteAllBytes(folder.PrefsPath, original);
-        var store = PreferencesStore.Open(folder.PrefsPath);
+        using var store = PreferencesStore.Open(folder.PrefsPath);
 
         store.Flush();
         store.SetInt("level", 3);
@@ -138,13 +138,13 @@ public class PreferencesFileTests : IDisposable
         Assert.True(store.IsDirty);
         store.Flush();
         Assert.False(store.IsDirty);
-        Assert.Equal(4, PreferencesStore.Open(folder.PrefsPath).GetInt("level"));
+        Assert.Equal(4, Stores.Reopened(folder.PrefsPath).GetInt("level"));
     }
 
     [Fact]
     public void NegativeZeroReplacingZeroIsSaved()
     {
-        var store = PreferencesStore.Open(folder.PrefsPath);
+        using var store = PreferencesStore.Open(folder.PrefsPath);
         store.SetFloat("drift", 0f);
         store.Flush();
 
@@ -152,7 +152,7 @@ public class PreferencesFileTests : IDisposable
 
         Assert.True(store.IsDirty);
         store.Flush();
-        Assert.True(float.IsNegative(PreferencesStore.Open(folder.PrefsPath).GetFloat("drift")));
+        Assert.True(float.IsNegative(Stores.Reopened(folder.PrefsPath).GetFloat("drift")));
     }
 
     [Fact]
@@ -161,7 +161,7 @@ public class PreferencesFileTests : IDisposable
         var path = Path.Combine(folder.Root, "not", "yet", "prefs.json");
 
         // Relative, to show the store pins the path down before anything changes the working folder.
-        var store = PreferencesStore.Open(Path.GetRelativePath(Environment.CurrentDirectory, path));
+        using var store = PreferencesStore.Open(Path.GetRelativePath(Environment.CurrentDirectory, path));
 
         Assert.Empty(store.Snapshot());
         Assert.False(store.IsDirty);
@@ -170,21 +170,21 @@ public class PreferencesFileTests : IDisposable
 
         store.SetInt("init", 1);
         store.Flush();
-        Assert.Equal(1, PreferencesStore.Open(path).GetInt("init"));
+        Assert.Equal(1, Stores.Reopened(path).GetInt("init"));
         Assert.Empty(log.Book.Lines);
     }
 
     [Fact]
-    public void LeftoverTempFileFromACrashIsOverwritten()
+    public void LeftoverTempFileFromACrashIsRemoved()
     {
-        var temp = folder.PrefsPath + ".tmp";
+        var temp = folder.PrefsPath + ".tmp-0f1e2d3c";
         File.WriteAllBytes(temp, Enumerable.Repeat((byte)'x', 64 * 1024).ToArray());
-        var store = PreferencesStore.Open(folder.PrefsPath);
+        using var store = PreferencesStore.Open(folder.PrefsPath);
 
         store.SetInt("init", 1);
         store.Flush();
 
-        Assert.Equal(1, PreferencesStore.Open(folder.PrefsPath).GetInt("init"));
+        Assert.Equal(1, Stores.Reopened(folder.PrefsPath).GetInt("init"));
         Assert.False(File.Exists(temp));
         Assert.Empty(log.Book.Lines);
     }

@@ -21,7 +21,7 @@ public class PreferencesWriteFailureTests : IDisposable
         var blocker = Path.Combine(folder.Root, "saves");
         File.WriteAllText(blocker, "in the way");
         var path = Path.Combine(blocker, "prefs.json");
-        var store = PreferencesStore.Open(path);
+        using var store = PreferencesStore.Open(path);
         Assert.Empty(log.Book.Lines);
 
         store.SetInt("level", 2);
@@ -40,7 +40,7 @@ public class PreferencesWriteFailureTests : IDisposable
         store.Flush();
 
         Assert.False(store.IsDirty);
-        var reopened = PreferencesStore.Open(path);
+        var reopened = Stores.Reopened(path);
         Assert.Equal(3, reopened.GetInt("level"));
         Assert.Equal(3.5f, reopened.GetFloat("sensi"));
         Assert.Contains(log.Book.Lines, l => l.Level == LogLevel.Info && l.Text.Contains(path));
