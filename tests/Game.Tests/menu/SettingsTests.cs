@@ -166,6 +166,6 @@ public class SettingsTests
         R(game);
         Assert.Equal(1f, AudioListener.Volume);
         Assert.Equal(0.8f, AudioListener.BusVolume(AudioBus.Music), 3);
-        Assert.Single(Directory.GetFiles(dir), f => f != path);
+        Assert.Single(Directory.GetFiles(dir), f => Path.GetFileName(f).StartsWith("prefs.json.corrupt-", StringComparison.Ordinal));
     }
 }
