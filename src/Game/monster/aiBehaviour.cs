@@ -38,6 +38,10 @@ public sealed class aiBehaviour : Component
     public float visualRange;
     public float audioRange;
     public float detectionDelay;
+    /// <summary>Within this flat distance of a player in plain view the monster runs them down instead of halting at its stopping distance.</summary>
+    public float lungeRange;
+    /// <summary>Within this flat distance of a player in plain view the monster catches them, moving or not.</summary>
+    public float catchReach;
     public bool detect;
     public bool stunnedB;
     public bool backToPatrol;
@@ -157,10 +161,26 @@ public sealed class aiBehaviour : Component
         Nav.IsStopped = false;
         Nav.Acceleration = ChaseAcceleration;
         Nav.Speed = ChaseSpeed;
-        if (Vector3.Distance(Transform.Position, Nav.Destination) <= Nav.StoppingDistance && Speed < 1.5f && SeesPlayer())
+        if (InReach() || (Vector3.Distance(Transform.Position, Nav.Destination) <= Nav.StoppingDistance && Speed < 1.5f && SeesPlayer()))
         {
             state = State.Yelling;
         }
+    }
+
+    /// <summary>
+    /// Close to a player in plain view, the monster drops its stopping distance so a player who keeps walking is run
+    /// down rather than trailed, and catches them once within reach.
+    /// </summary>
+    private bool InReach()
+    {
+        var to = player.Position - Transform.Position;
+        var flat = new Vector2(to.X, to.Z).Length();
+        if (flat > lungeRange || !SeesPlayer())
+        {
+            return false;
+        }
+        Nav.StoppingDistance = 0f;
+        return flat <= catchReach;
     }
 
     private void Yelling()

@@ -115,7 +115,8 @@ public class MonsterCatchTests
     {
         using var arena = Arena.Start();
         arena.PlacePlayer(Vector3.Zero, 0f);
-        arena.PlaceMonster(new Vector3(0, 0, 1.3f), 180f, State.Alert);
+        // Caught east of the player, the monster restarts at the west end, out of sight of the player.
+        arena.PlaceMonster(new Vector3(0.5f, 0, 1.3f), 180f, State.Alert);
         Assert.True(ChaseUntilCaught(arena, 3));
         arena.StepSeconds(4.5);
         arena.Host.Runtime.MakeCurrent();

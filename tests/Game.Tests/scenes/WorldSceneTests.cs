@@ -156,6 +156,40 @@ public class WorldSceneTests
         Assert.Equal(NavMeshPathStatus.Complete, path.Status);
     }
 
+    /// <summary>Every room's doorway lets the monster in: from a step outside the door it walks to the middle of the floor.</summary>
+    [Theory]
+    [InlineData(BuildIndex.Forest, 3)]
+    [InlineData(BuildIndex.Forest, 5)]
+    [InlineData(BuildIndex.Desert, 11)]
+    [InlineData(BuildIndex.Desert, 13)]
+    public void Every_door_the_player_walks_through_the_monster_walks_through_too(int buildIndex, int levelNo)
+    {
+        using var game = Level(buildIndex, levelNo);
+        game.Click("startButton");
+        game.Runtime.MakeCurrent();
+        var rooms = SceneObjects.FindObjectsOfType<Transform>().Where(t => t.Children.Any(c => c.GameObject.Name == "lintel")).ToList();
+        Assert.NotEmpty(rooms);
+        var walker = new GameObject("walker").AddComponent<NavMeshAgent>();
+        walker.Speed = 5f;
+        walker.Acceleration = 4f;
+        game.Step();
+        var shut = new List<string>();
+        foreach (var room in rooms)
+        {
+            game.Runtime.MakeCurrent();
+            var door = room.Children.Single(c => c.GameObject.Name == "lintel").Position with { Y = room.Position.Y };
+            var outward = Vector3.Normalize((door - room.Position) with { Y = 0f });
+            Assert.True(walker.Warp(door + outward * 1.5f));
+            walker.SetDestination(room.Position);
+            game.StepSeconds(6);
+            if (Flat(walker.Transform.Position - room.Position) > 0.6f)
+            {
+                shut.Add($"{room.GameObject.Name} (stopped at {walker.Transform.Position}, {Flat(walker.Transform.Position - room.Position):F1} m from the middle)");
+            }
+        }
+        Assert.True(shut.Count == 0, "the monster cannot get into " + string.Join(", ", shut));
+    }
+
     [Theory]
     [InlineData(BuildIndex.Forest)]
     [InlineData(BuildIndex.Desert)]

@@ -17,6 +17,8 @@ public static class MonsterRig
     public const float VisualRange = 28f;
     public const float AudioRange = 11f;
     public const float DetectionDelay = 0.5f;
+    public const float LungeRange = 5f;
+    public const float CatchReach = 2f;
 
     public static GameObject Build(WorldLandmarks landmarks)
     {
@@ -58,6 +60,8 @@ public static class MonsterRig
         brain.visualRange = VisualRange;
         brain.audioRange = AudioRange;
         brain.detectionDelay = DetectionDelay;
+        brain.lungeRange = LungeRange;
+        brain.catchReach = CatchReach;
         brain.steps = StepClips();
         brain.vorrin = new List<AudioClip> { SoundLibrary.Get(SoundId.CreatureCall), SoundLibrary.Get(SoundId.ChaseLoop) };
         brain.punchClip = SoundLibrary.Get(SoundId.Blow);
