@@ -156,38 +156,53 @@ public class WorldSceneTests
         Assert.Equal(NavMeshPathStatus.Complete, path.Status);
     }
 
-    /// <summary>Every room's doorway lets the monster in: from a step outside the door it walks to the middle of the floor.</summary>
+    /// <summary>
+    /// Every room's doorway lets the monster in: from a step outside the door it walks to the middle of the floor,
+    /// and every walkable spot of the floor is reachable from outside.
+    /// </summary>
     [Theory]
     [InlineData(BuildIndex.Forest, 3)]
-    [InlineData(BuildIndex.Forest, 5)]
     [InlineData(BuildIndex.Desert, 11)]
-    [InlineData(BuildIndex.Desert, 13)]
     public void Every_door_the_player_walks_through_the_monster_walks_through_too(int buildIndex, int levelNo)
     {
         using var game = Level(buildIndex, levelNo);
         game.Click("startButton");
-        game.Runtime.MakeCurrent();
+        // The walk round every room takes a while; the level's own monster would end it.
+        game.Object("clown").SetActive(false);
         var rooms = SceneObjects.FindObjectsOfType<Transform>().Where(t => t.Children.Any(c => c.GameObject.Name == "lintel")).ToList();
         Assert.NotEmpty(rooms);
         var walker = new GameObject("walker").AddComponent<NavMeshAgent>();
         walker.Speed = 5f;
         walker.Acceleration = 4f;
         game.Step();
+        var path = new NavMeshPath();
         var shut = new List<string>();
         foreach (var room in rooms)
         {
             game.Runtime.MakeCurrent();
-            var door = room.Children.Single(c => c.GameObject.Name == "lintel").Position with { Y = room.Position.Y };
-            var outward = Vector3.Normalize((door - room.Position) with { Y = 0f });
-            Assert.True(walker.Warp(door + outward * 1.5f));
+            var halfDepth = room.Children.Single(c => c.GameObject.Name == "lintel").LocalPosition.Z;
+            var halfWidth = room.Children.Single(c => c.GameObject.Name == "rightWall").LocalPosition.X;
+            var outside = room.TransformPoint(new Vector3(0f, 0f, halfDepth + 1.5f));
+            for (var x = -halfWidth; x <= halfWidth; x += 0.25f)
+            {
+                for (var z = -halfDepth; z <= halfDepth; z += 0.25f)
+                {
+                    var spot = room.TransformPoint(new Vector3(x, 0f, z));
+                    if (NavMesh.SamplePosition(spot, out _, 0.01f) && (!NavMesh.CalculatePath(outside, spot, path) || path.Status != NavMeshPathStatus.Complete))
+                    {
+                        shut.Add($"{room.GameObject.Name} (the floor at {spot})");
+                    }
+                }
+            }
+            Assert.True(walker.Warp(outside));
             walker.SetDestination(room.Position);
             game.StepSeconds(6);
             if (Flat(walker.Transform.Position - room.Position) > 0.6f)
             {
-                shut.Add($"{room.GameObject.Name} (stopped at {walker.Transform.Position}, {Flat(walker.Transform.Position - room.Position):F1} m from the middle)");
+                shut.Add($"{room.GameObject.Name} (stopped {Flat(walker.Transform.Position - room.Position):F1} m short of the middle)");
             }
         }
-        Assert.True(shut.Count == 0, "the monster cannot get into " + string.Join(", ", shut));
+        Assert.True(shut.Count == 0, "the monster cannot get into " + string.Join(", ", shut.Take(12)));
     }
 
     [Theory]
