@@ -42,6 +42,10 @@ public sealed class aiBehaviour : Component
     public float lungeRange;
     /// <summary>Within this flat distance of a player in plain view the monster catches them, moving or not.</summary>
     public float catchReach;
+    /// <summary>Seconds of chase in which no path leads within reach of the player before the monster gives up.</summary>
+    public float giveUpDelay;
+    /// <summary>Seconds the player stays out of sight and still before the monster forgets them.</summary>
+    public float forgetDelay;
     public bool detect;
     public bool stunnedB;
     public bool backToPatrol;
@@ -59,6 +63,9 @@ public sealed class aiBehaviour : Component
 
     // The scene's one player controller, looked up once: the catch writes to it every frame, paused or not.
     private c? scenePlayer;
+    private float unreachedFor;
+    private float unseenFor;
+    private float lostCheckIn;
 
     private float Speed => Nav.Velocity.Length();
 
@@ -164,7 +171,53 @@ public sealed class aiBehaviour : Component
         if (InReach() || (Vector3.Distance(Transform.Position, Nav.Destination) <= Nav.StoppingDistance && Speed < 1.5f && SeesPlayer()))
         {
             state = State.Yelling;
+            ResetChaseClocks();
+            return;
         }
+        if (LostPlayer())
+        {
+            GiveUp();
+        }
+    }
+
+    /// <summary>
+    /// Every detection interval: whether the chase has led nowhere near the player for <see cref="giveUpDelay"/>, or
+    /// the player has kept out of sight and still for <see cref="forgetDelay"/>.
+    /// </summary>
+    private bool LostPlayer()
+    {
+        lostCheckIn -= Time.deltaTime;
+        if (lostCheckIn > 0f)
+        {
+            return false;
+        }
+        var interval = MathF.Max(detectionDelay, 0.1f);
+        lostCheckIn = interval;
+        var end = Nav.Destination - player.Position;
+        unreachedFor = new Vector2(end.X, end.Z).Length() > catchReach ? unreachedFor + interval : 0f;
+        unseenFor = player.GetComponent<c>() is not { move: > 0.3f } && !SeesPlayer() ? unseenFor + interval : 0f;
+        return unreachedFor >= giveUpDelay || unseenFor >= forgetDelay;
+    }
+
+    /// <summary>The chase ends in a roar of frustration, and the monster walks its patrol again, calling as it goes.</summary>
+    private void GiveUp()
+    {
+        ResetChaseClocks();
+        roar = false;
+        animator.SetTrigger("roar");
+        vorrinSource.Loop = false;
+        vorrinSource.Stop();
+        vorrinSource.PlayOneShot(vorrin[0]);
+        Invoke(nameof(vorrinSound), 12f);
+        Nav.Destination = patrolPoints[index].Position;
+        state = State.Patrol;
+    }
+
+    private void ResetChaseClocks()
+    {
+        unreachedFor = 0f;
+        unseenFor = 0f;
+        lostCheckIn = 0f;
     }
 
     /// <summary>
@@ -325,7 +378,11 @@ public sealed class aiBehaviour : Component
         ScenePlayer?.cinematicCamActive();
     }
 
-    public void stateChange() => state = State.Alert;
+    public void stateChange()
+    {
+        ResetChaseClocks();
+        state = State.Alert;
+    }
 
     public void playStepSfx()
     {

@@ -19,6 +19,8 @@ public static class MonsterRig
     public const float DetectionDelay = 0.5f;
     public const float LungeRange = 5f;
     public const float CatchReach = 2f;
+    public const float GiveUpDelay = 20f;
+    public const float ForgetDelay = 25f;
 
     public static GameObject Build(WorldLandmarks landmarks)
     {
@@ -62,6 +64,8 @@ public static class MonsterRig
         brain.detectionDelay = DetectionDelay;
         brain.lungeRange = LungeRange;
         brain.catchReach = CatchReach;
+        brain.giveUpDelay = GiveUpDelay;
+        brain.forgetDelay = ForgetDelay;
         brain.steps = StepClips();
         brain.vorrin = new List<AudioClip> { SoundLibrary.Get(SoundId.CreatureCall), SoundLibrary.Get(SoundId.ChaseLoop) };
         brain.punchClip = SoundLibrary.Get(SoundId.Blow);
