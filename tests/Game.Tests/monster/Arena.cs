@@ -24,6 +24,15 @@ public sealed class Arena : IDisposable
         new(-20, 0, 20), new(-12, 0, 20), new(-4, 0, 20), new(4, 0, 20), new(12, 0, 20), new(20, 0, 20),
     };
 
+    /// <summary>Four walls shut round the origin: nothing outside reaches or sees a player inside.</summary>
+    public static readonly (Vector3, Vector3)[] ShutHut =
+    {
+        (new Vector3(0, 1.25f, 1.6f), new Vector3(3.5f, 2.5f, 0.3f)),
+        (new Vector3(0, 1.25f, -1.6f), new Vector3(3.5f, 2.5f, 0.3f)),
+        (new Vector3(1.6f, 1.25f, 0), new Vector3(0.3f, 2.5f, 3.5f)),
+        (new Vector3(-1.6f, 1.25f, 0), new Vector3(0.3f, 2.5f, 3.5f)),
+    };
+
     private Arena(HeadlessHost host)
     {
         Host = host;

@@ -6,15 +6,6 @@ namespace DreadTrail.Game.Tests.MonsterAi;
 /// <summary>A chase that cannot end in a catch ends in a roar of frustration and the patrol again.</summary>
 public class MonsterGiveUpTests
 {
-    /// <summary>A shut hut round the origin: nothing outside reaches or sees the player inside.</summary>
-    private static readonly (Vector3, Vector3)[] ShutHut =
-    {
-        (new Vector3(0, 1.25f, 1.6f), new Vector3(3.5f, 2.5f, 0.3f)),
-        (new Vector3(0, 1.25f, -1.6f), new Vector3(3.5f, 2.5f, 0.3f)),
-        (new Vector3(1.6f, 1.25f, 0), new Vector3(0.3f, 2.5f, 3.5f)),
-        (new Vector3(-1.6f, 1.25f, 0), new Vector3(0.3f, 2.5f, 3.5f)),
-    };
-
     /// <summary>When the monster gives up on a player shut in the hut, by whichever clock runs out first.</summary>
     [Theory]
     [InlineData(20f, 25f, false, 20.0)] // no way in: given up after the unreachable time
@@ -22,7 +13,7 @@ public class MonsterGiveUpTests
     [InlineData(1000f, 25f, true, -1.0)] // out of sight but moving about: still hunted
     public void AnUnreachablePlayerIsGivenUpAndThePatrolResumes(float giveUpDelay, float forgetDelay, bool walks, double expected)
     {
-        using var arena = Arena.Start(null, ShutHut);
+        using var arena = Arena.Start(null, Arena.ShutHut);
         var monster = arena.Monster;
         monster.giveUpDelay = giveUpDelay;
         monster.forgetDelay = forgetDelay;
