@@ -64,6 +64,8 @@ public sealed class aiBehaviour : Component
     // The scene's one player controller, looked up once: the catch writes to it every frame, paused or not.
     private c? scenePlayer;
     private float unreachedFor;
+    // The hiding place the monster watched the player get into; it searches that one and knows of no other.
+    private HidingPlace? searching;
     private float unseenFor;
     private float lostCheckIn;
 
@@ -164,6 +166,11 @@ public sealed class aiBehaviour : Component
         {
             Nav.Enabled = true;
         }
+        if (player.GetComponent<c>() is { hiding: true })
+        {
+            HuntHidden();
+            return;
+        }
         Nav.Destination = player.Position;
         Nav.IsStopped = false;
         Nav.Acceleration = ChaseAcceleration;
@@ -177,6 +184,56 @@ public sealed class aiBehaviour : Component
         if (LostPlayer())
         {
             GiveUp();
+        }
+    }
+
+    /// <summary>
+    /// A player who hid unseen is lost at once; one seen getting in is searched for at the place, and either pulled
+    /// out (the chase then closes on them) or not found.
+    /// </summary>
+    private void HuntHidden()
+    {
+        if (searching is not { Occupied: true } place)
+        {
+            GiveUp();
+            return;
+        }
+        Nav.Destination = place.Transform.Position;
+        Nav.IsStopped = false;
+        Nav.Acceleration = ChaseAcceleration;
+        Nav.Speed = ChaseSpeed;
+        var to = Nav.Destination - Transform.Position;
+        if (new Vector2(to.X, to.Z).Length() > catchReach)
+        {
+            return;
+        }
+        searching = null;
+        if (!place.Search())
+        {
+            GiveUp();
+        }
+    }
+
+    /// <summary>
+    /// Called as the player gets into a hiding place: a monster that sees it happen knows where to look, and one
+    /// that was not yet after the player roars and comes.
+    /// </summary>
+    public void watchHiding(HidingPlace place)
+    {
+        if (!IsActiveAndEnabled || state == State.Yelling)
+        {
+            return;
+        }
+        var watching = state is State.Alert or State.Roar || AngleTo(player.Position) < SightHalfAngle;
+        if (!watching || Vector3.Distance(Transform.Position, player.Position) >= visualRange || !SeesPlayer())
+        {
+            return;
+        }
+        searching = place;
+        if (state is State.standingIdle or State.Patrol)
+        {
+            previousState = state;
+            invokeStateChange();
         }
     }
 
@@ -203,6 +260,7 @@ public sealed class aiBehaviour : Component
     private void GiveUp()
     {
         ResetChaseClocks();
+        searching = null;
         roar = false;
         animator.SetTrigger("roar");
         vorrinSource.Loop = false;

@@ -205,6 +205,26 @@ public class WorldSceneTests
         Assert.True(shut.Count == 0, "the monster cannot get into " + string.Join(", ", shut.Take(12)));
     }
 
+    /// <summary>Where the quests pass there are places to hide, and each can be walked up to and stepped out of.</summary>
+    [Theory]
+    [InlineData(BuildIndex.Forest, 3, "cabinWardrobe", "shedLocker")]
+    [InlineData(BuildIndex.Desert, 11, "motelWardrobe1", "motelWardrobe2", "motelWardrobe3", "motelWardrobe4", "shopLocker", "mineLocker")]
+    public void The_quests_pass_places_to_hide_with_walkable_ground_before_them(int buildIndex, int levelNo, params string[] names)
+    {
+        using var game = Level(buildIndex, levelNo);
+        game.Step();
+        game.Runtime.MakeCurrent();
+        var places = SceneObjects.FindObjectsOfType<DreadTrail.Game.Player.HidingPlace>();
+        Assert.Equal(names.Order(), places.Select(p => p.GameObject.Name).Order());
+        foreach (var place in places)
+        {
+            var outside = place.Transform.TransformPoint(place.outside);
+            Assert.True(NavMesh.SamplePosition(outside, out var hit, 0.8f), $"no walkable ground before {place.GameObject.Name}");
+            Assert.True(Physics.Raycast(outside + new Vector3(0, 1.4f, 0), Vector3.Normalize(place.Transform.Position + new Vector3(0, 1f, 0) - outside - new Vector3(0, 1.4f, 0)), out var aimed, 3f)
+                && aimed.GameObject.GetComponentInParent<DreadTrail.Game.Player.HidingPlace>() == place, $"{place.GameObject.Name} cannot be aimed at from before it");
+        }
+    }
+
     [Theory]
     [InlineData(BuildIndex.Forest)]
     [InlineData(BuildIndex.Desert)]
@@ -215,6 +235,8 @@ public class WorldSceneTests
         var points = game.Find<gameplay>().clown.GetComponent<Monster.aiBehaviour>()!.patrolPoints.Select(t => t.Position).ToList();
         // The level waits behind its objectives, with time stopped, until the start button.
         game.Click("startButton");
+        // The level's own monster would catch the idle player and stop time before the walk is over.
+        game.Object("clown").SetActive(false);
         game.Runtime.MakeCurrent();
         var walker = new GameObject("walker").AddComponent<NavMeshAgent>();
         walker.Speed = 20f;
