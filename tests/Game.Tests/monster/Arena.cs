@@ -88,6 +88,21 @@ public sealed class Arena : IDisposable
         Driver.Move("clown", at, yaw);
     }
 
+    /// <summary>A wardrobe to hide in, standing at a point, its door to the south (the player steps out 1 m south).</summary>
+    public HidingPlace Wardrobe(Vector3 at, float searchChance)
+    {
+        Host.Runtime.MakeCurrent();
+        var wardrobe = new GameObject("wardrobe");
+        wardrobe.Transform.Position = at;
+        var box = wardrobe.AddComponent<BoxCollider>();
+        box.Size = new Vector3(1f, 2f, 0.8f);
+        box.Center = new Vector3(0, 1f, 0);
+        var place = wardrobe.AddComponent<HidingPlace>();
+        place.outside = new Vector3(0, 0, -1f);
+        place.searchChance = searchChance;
+        return place;
+    }
+
     public void PlacePlayer(Vector3 at, float yaw) => Driver.Move("player", at, yaw);
 
     /// <summary>Holds the joystick forward (or lets it go).</summary>

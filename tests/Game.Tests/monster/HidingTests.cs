@@ -1,6 +1,4 @@
 using System.Numerics;
-using DreadTrail.Engine.Core;
-using DreadTrail.Engine.Physics;
 using DreadTrail.Engine.Rendering;
 using DreadTrail.Game.Monster;
 using DreadTrail.Game.Player;
@@ -18,20 +16,6 @@ public class HidingTests
 
     private static readonly (Vector3, Vector3)[] WallSouthOfTheWardrobe = { (new Vector3(0, 1.5f, 14f), new Vector3(8f, 3f, 0.3f)) };
 
-    private static HidingPlace Wardrobe(Arena arena, float searchChance)
-    {
-        arena.Host.Runtime.MakeCurrent();
-        var wardrobe = new GameObject("wardrobe");
-        wardrobe.Transform.Position = WardrobeAt;
-        var box = wardrobe.AddComponent<BoxCollider>();
-        box.Size = new Vector3(1f, 2f, 0.8f);
-        box.Center = new Vector3(0, 1f, 0);
-        var place = wardrobe.AddComponent<HidingPlace>();
-        place.outside = new Vector3(0, 0, -1f);
-        place.searchChance = searchChance;
-        return place;
-    }
-
     /// <summary>Stands the player before the wardrobe, looking at it, and presses the use button.</summary>
     private static void GetIn(Arena arena)
     {
@@ -47,7 +31,7 @@ public class HidingTests
     public void TheUseButtonGetsThePlayerInWithANarrowViewAndOutAgain()
     {
         using var arena = Arena.Start(null, WallSouthOfTheWardrobe);
-        var place = Wardrobe(arena, 1f);
+        var place = arena.Wardrobe(WardrobeAt, 1f);
         var view = Eyes(arena).FieldOfView;
         GetIn(arena);
         Assert.True(arena.Player.hiding);
@@ -77,7 +61,7 @@ public class HidingTests
     public void AnUnseenEntryIsNeverFound(State state)
     {
         using var arena = Arena.Start(null, WallSouthOfTheWardrobe);
-        Wardrobe(arena, 1f);
+        arena.Wardrobe(WardrobeAt, 1f);
         // At the west end of the patrol line, looking away west; its walk east passes the wardrobe.
         arena.PlaceMonster(Arena.PatrolLine[0], 270f, State.Patrol);
         GetIn(arena);
@@ -104,7 +88,7 @@ public class HidingTests
     public void AnEntryInPlainViewIsSearched(float searchChance, bool pulledOut)
     {
         using var arena = Arena.Start(null, WallSouthOfTheWardrobe);
-        Wardrobe(arena, searchChance);
+        arena.Wardrobe(WardrobeAt, searchChance);
         arena.PlaceMonster(new Vector3(-10, 0, 17f), 90f, State.Alert);
         GetIn(arena);
         for (var frame = 0; frame < 20 * 60 && !arena.Player.failed && arena.Monster.state == State.Alert; frame++)
