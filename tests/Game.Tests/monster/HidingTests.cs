@@ -54,6 +54,21 @@ public class HidingTests
         Assert.True(Vector3.Distance(arena.Player.Transform.Position, WardrobeAt + new Vector3(0, 0, -1f)) < 0.2f);
     }
 
+    /// <summary>The next quest starts where this one was cleared: a player cleared while hidden is saved standing outside.</summary>
+    [Fact]
+    public void AQuestClearedWhileHiddenSavesThePlayerOutsideThePlace()
+    {
+        using var arena = Arena.Start(null, WallSouthOfTheWardrobe);
+        arena.Wardrobe(WardrobeAt, 1f);
+        GetIn(arena);
+        arena.Host.Runtime.MakeCurrent();
+        arena.Level.cleared();
+        Assert.False(arena.Player.hiding);
+        var prefs = arena.Host.Runtime.Platform.Preferences;
+        Assert.Equal(WardrobeAt.Z - 1f, prefs.GetFloat("posZ"), 1);
+        Assert.Equal(WardrobeAt.X, prefs.GetFloat("posX"), 1);
+    }
+
     /// <summary>Out of the monster's sight the player gets in: whether it was patrolling or chasing, it never finds them.</summary>
     [Theory]
     [InlineData(State.Patrol)]
