@@ -63,9 +63,10 @@ public sealed class aiBehaviour : Component
 
     // The scene's one player controller, looked up once: the catch writes to it every frame, paused or not.
     private c? scenePlayer;
-    private float unreachedFor;
     // The hiding place the monster watched the player get into; it searches that one and knows of no other.
     private HidingPlace? searching;
+    // How long the chase has led nowhere near the player, and how long the player has kept out of sight and still.
+    private float unreachedFor;
     private float unseenFor;
     private float lostCheckIn;
 
@@ -218,7 +219,7 @@ public sealed class aiBehaviour : Component
     /// Called as the player gets into a hiding place: a monster that sees it happen knows where to look, and one
     /// that was not yet after the player roars and comes.
     /// </summary>
-    public void watchHiding(HidingPlace place)
+    public void WatchHiding(HidingPlace place)
     {
         if (!IsActiveAndEnabled || state == State.Yelling)
         {
@@ -266,7 +267,10 @@ public sealed class aiBehaviour : Component
         vorrinSource.Loop = false;
         vorrinSource.Stop();
         vorrinSource.PlayOneShot(vorrin[0]);
-        Invoke(nameof(vorrinSound), 12f);
+        if (!IsInvoking(nameof(vorrinSound)))
+        {
+            Invoke(nameof(vorrinSound), 12f);
+        }
         Nav.Destination = patrolPoints[index].Position;
         state = State.Patrol;
     }

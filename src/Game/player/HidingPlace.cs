@@ -36,7 +36,7 @@ public sealed class HidingPlace : Component
             return;
         }
         // The monster judges what it sees before the player is behind the walls.
-        FindObjectOfType<aiBehaviour>()?.watchHiding(this);
+        FindObjectOfType<aiBehaviour>()?.WatchHiding(this);
         occupant = player;
         player.hiding = true;
         player.rb.IsKinematic = true;
@@ -55,6 +55,10 @@ public sealed class HidingPlace : Component
             return;
         }
         occupant = null;
+        if (player.IsDestroyed)
+        {
+            return;
+        }
         player.hiding = false;
         Put(player, Transform.TransformPoint(outside));
         player.rb.IsKinematic = false;
