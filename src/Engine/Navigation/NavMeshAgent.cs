@@ -13,6 +13,9 @@ public sealed class NavMeshAgent : Component, ITeleportable
     /// <summary>A destination that moved less than this keeps its path; only the last leg is bent to it.</summary>
     private const float RepathDistance = 0.5f;
 
+    /// <summary>An agent that wants to walk but has not moved for this long plans its path again from where it stands.</summary>
+    private const float StuckSeconds = 0.5f;
+
     private float speed = 3.5f;
     private float acceleration = 8f;
     private float angularSpeed = 120f;
@@ -24,6 +27,7 @@ public sealed class NavMeshAgent : Component, ITeleportable
     private bool placed;
     private PathPlanner? plannedOn;
     private Vector3 steering;
+    private float stuckFor;
 
     /// <summary>Top speed in m/s.</summary>
     public float Speed
@@ -62,9 +66,10 @@ public sealed class NavMeshAgent : Component, ITeleportable
     /// <summary>Whether the agent turns its object to face the way it walks.</summary>
     public bool UpdateRotation { get; set; } = true;
 
+    /// <summary>Where the agent is going: set to any point, it reads back as the reachable point its path ends on.</summary>
     public Vector3 Destination
     {
-        get => destination;
+        get => HasPath ? corners[^1] : destination;
         set => SetDestination(value);
     }
 
@@ -221,6 +226,7 @@ public sealed class NavMeshAgent : Component, ITeleportable
             steering = MoveTowards(steering, desired, acceleration * dt);
         }
         var next = StayOnMesh(grid, start, start + steering * dt);
+        WatchProgress(desired != Vector3.Zero || braking, Flat(next - start).Length(), dt);
         next.Y = grid.HeightAt(next);
         var position = next + new Vector3(0f, BaseOffset, 0f);
         Velocity = (position - Transform.Position) / dt;
@@ -228,6 +234,17 @@ public sealed class NavMeshAgent : Component, ITeleportable
         if (UpdateRotation)
         {
             Face(steering, dt);
+        }
+    }
+
+    /// <summary>A path that leads it into a wall (it was pushed off it, or slid into a pocket) is planned again.</summary>
+    private void WatchProgress(bool walking, float moved, float dt)
+    {
+        stuckFor = walking && moved < 0.01f * speed * dt ? stuckFor + dt : 0f;
+        if (stuckFor >= StuckSeconds)
+        {
+            stuckFor = 0f;
+            Replan();
         }
     }
 
@@ -270,14 +287,15 @@ public sealed class NavMeshAgent : Component, ITeleportable
         {
             return to;
         }
+        // A slide of no length is no slide: heading straight into a wall along a grid axis must stop, not stall.
         var alongX = new Vector3(to.X, from.Y, from.Z);
-        if (Walkable(grid, from, alongX))
+        if (to.X != from.X && Walkable(grid, from, alongX))
         {
             steering.Z = 0f;
             return alongX;
         }
         var alongZ = new Vector3(from.X, from.Y, to.Z);
-        if (Walkable(grid, from, alongZ))
+        if (to.Z != from.Z && Walkable(grid, from, alongZ))
         {
             steering.X = 0f;
             return alongZ;

@@ -205,7 +205,7 @@ internal sealed class GoalAttempt
             // The last pick-up is still under way: the use button shows again after it.
             return State;
         }
-        if (player.otherObject == Target && PressUse(player.interactButton))
+        if (player.otherObject == Target && UseButton.Press(hands, player.interactButton))
         {
             beforePress = UseSigns.Of(view, Target);
             pressed = true;
@@ -226,21 +226,6 @@ internal sealed class GoalAttempt
         standAt = point;
         walker.Reset();
         return State = GoalState.Walking;
-    }
-
-    /// <summary>E, as the HUD binds the use button; a tap on the button where no key reaches it.</summary>
-    private bool PressUse(GameObject button)
-    {
-        if (button.GetComponent<KeyButtonBinding>() is { } binding)
-        {
-            if (!binding.TargetReady)
-            {
-                return false;
-            }
-            hands.Tap(Key.E);
-            return true;
-        }
-        return hands.Click(button.Name);
     }
 
     private GoalState TickWalkInto()

@@ -32,6 +32,7 @@ public sealed class PlayBot : IFrameDriver
     private readonly ScreenPilot screens;
     private readonly MonsterWatch watch = new();
     private readonly PathWalker fleeWalker;
+    private readonly HideOut hideOut;
     private readonly HashSet<GameObject> doneWith = new();
     private gameplay? seenLevel;
     private GoalAttempt? attempt;
@@ -51,6 +52,7 @@ public sealed class PlayBot : IFrameDriver
         hands = new BotHands(runtime);
         screens = new ScreenPilot(log);
         fleeWalker = new PathWalker(view, hands);
+        hideOut = new HideOut(view, hands);
     }
 
     public bool BeforeFrame()
@@ -95,6 +97,7 @@ public sealed class PlayBot : IFrameDriver
         wasChased = false;
         idle = 0f;
         screens.NewScene();
+        hideOut.NewScene();
         log.Forget();
     }
 
@@ -143,7 +146,16 @@ public sealed class PlayBot : IFrameDriver
             log.Say($"the monster is chasing ({PlayerView.Flat(view.Feet, monster!.Transform.Position):0} m); sprinting");
         }
         wasChased = chased;
-        Sprint(chased && attempt?.State != GoalState.Aiming);
+        Sprint(chased && attempt?.State != GoalState.Aiming && !hideOut.Busy);
+        if (hideOut.Hidden)
+        {
+            hideOut.Stay(monster, log);
+            return;
+        }
+        if (monster != null && view.Car == null && hideOut.Seek(monster, log))
+        {
+            return;
+        }
         // At the wheel the car is the way away.
         if (monster != null && view.Car == null && watch.KeepAway(monster, view.Feet, attempt?.Goal.Target.Transform.Position))
         {

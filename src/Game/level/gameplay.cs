@@ -322,6 +322,11 @@ public sealed class gameplay : Component
         }
         ClearedScreen.SetActive(true);
 
+        // The next quest starts where this one ended: not inside a wardrobe.
+        if (player.GetComponent<c>() is { hiding: true } hidden)
+        {
+            HidingPlace.Holding(hidden)?.Leave();
+        }
         var p = player.Transform.Position;
         var rot = player.Transform.EulerAngles;
         Prefs.SetFloat(PrefKeys.PosX, p.X);

@@ -38,6 +38,14 @@ public sealed class aiBehaviour : Component
     public float visualRange;
     public float audioRange;
     public float detectionDelay;
+    /// <summary>Within this flat distance of a player in plain view the monster runs them down instead of halting at its stopping distance.</summary>
+    public float lungeRange;
+    /// <summary>Within this flat distance of a player in plain view the monster catches them, moving or not.</summary>
+    public float catchReach;
+    /// <summary>Seconds of chase in which no path leads within reach of the player before the monster gives up.</summary>
+    public float giveUpDelay;
+    /// <summary>Seconds the player stays out of sight and still before the monster forgets them.</summary>
+    public float forgetDelay;
     public bool detect;
     public bool stunnedB;
     public bool backToPatrol;
@@ -55,6 +63,12 @@ public sealed class aiBehaviour : Component
 
     // The scene's one player controller, looked up once: the catch writes to it every frame, paused or not.
     private c? scenePlayer;
+    // The hiding place the monster watched the player get into; it searches that one and knows of no other.
+    private HidingPlace? searching;
+    // How long the chase has led nowhere near the player, and how long the player has kept out of sight and still.
+    private float unreachedFor;
+    private float unseenFor;
+    private float lostCheckIn;
 
     private float Speed => Nav.Velocity.Length();
 
@@ -153,14 +167,135 @@ public sealed class aiBehaviour : Component
         {
             Nav.Enabled = true;
         }
+        if (player.GetComponent<c>() is { hiding: true })
+        {
+            HuntHidden();
+            return;
+        }
         Nav.Destination = player.Position;
         Nav.IsStopped = false;
         Nav.Acceleration = ChaseAcceleration;
         Nav.Speed = ChaseSpeed;
-        if (Vector3.Distance(Transform.Position, Nav.Destination) <= Nav.StoppingDistance && Speed < 1.5f && SeesPlayer())
+        if (InReach() || (Vector3.Distance(Transform.Position, Nav.Destination) <= Nav.StoppingDistance && Speed < 1.5f && SeesPlayer()))
         {
             state = State.Yelling;
+            ResetChaseClocks();
+            return;
         }
+        if (LostPlayer())
+        {
+            GiveUp();
+        }
+    }
+
+    /// <summary>
+    /// A player who hid unseen is lost at once; one seen getting in is searched for at the place, and either pulled
+    /// out (the chase then closes on them) or not found.
+    /// </summary>
+    private void HuntHidden()
+    {
+        if (searching is not { Occupied: true } place)
+        {
+            GiveUp();
+            return;
+        }
+        Nav.Destination = place.Transform.Position;
+        Nav.IsStopped = false;
+        Nav.Acceleration = ChaseAcceleration;
+        Nav.Speed = ChaseSpeed;
+        var to = Nav.Destination - Transform.Position;
+        if (new Vector2(to.X, to.Z).Length() > catchReach)
+        {
+            return;
+        }
+        searching = null;
+        if (!place.Search())
+        {
+            GiveUp();
+        }
+    }
+
+    /// <summary>
+    /// Called as the player gets into a hiding place: a monster that sees it happen knows where to look, and one
+    /// that was not yet after the player roars and comes.
+    /// </summary>
+    public void WatchHiding(HidingPlace place)
+    {
+        if (!IsActiveAndEnabled || state == State.Yelling)
+        {
+            return;
+        }
+        var watching = state is State.Alert or State.Roar || AngleTo(player.Position) < SightHalfAngle;
+        if (!watching || Vector3.Distance(Transform.Position, player.Position) >= visualRange || !SeesPlayer())
+        {
+            return;
+        }
+        searching = place;
+        if (state is State.standingIdle or State.Patrol)
+        {
+            previousState = state;
+            invokeStateChange();
+        }
+    }
+
+    /// <summary>
+    /// Every detection interval: whether the chase has led nowhere near the player for <see cref="giveUpDelay"/>, or
+    /// the player has kept out of sight and still for <see cref="forgetDelay"/>.
+    /// </summary>
+    private bool LostPlayer()
+    {
+        lostCheckIn -= Time.deltaTime;
+        if (lostCheckIn > 0f)
+        {
+            return false;
+        }
+        var interval = MathF.Max(detectionDelay, 0.1f);
+        lostCheckIn = interval;
+        var end = Nav.Destination - player.Position;
+        unreachedFor = new Vector2(end.X, end.Z).Length() > catchReach ? unreachedFor + interval : 0f;
+        unseenFor = player.GetComponent<c>() is not { move: > 0.3f } && !SeesPlayer() ? unseenFor + interval : 0f;
+        return unreachedFor >= giveUpDelay || unseenFor >= forgetDelay;
+    }
+
+    /// <summary>The chase ends in a roar of frustration, and the monster walks its patrol again, calling as it goes.</summary>
+    private void GiveUp()
+    {
+        ResetChaseClocks();
+        searching = null;
+        roar = false;
+        animator.SetTrigger("roar");
+        vorrinSource.Loop = false;
+        vorrinSource.Stop();
+        vorrinSource.PlayOneShot(vorrin[0]);
+        if (!IsInvoking(nameof(vorrinSound)))
+        {
+            Invoke(nameof(vorrinSound), 12f);
+        }
+        Nav.Destination = patrolPoints[index].Position;
+        state = State.Patrol;
+    }
+
+    private void ResetChaseClocks()
+    {
+        unreachedFor = 0f;
+        unseenFor = 0f;
+        lostCheckIn = 0f;
+    }
+
+    /// <summary>
+    /// Close to a player in plain view, the monster drops its stopping distance so a player who keeps walking is run
+    /// down rather than trailed, and catches them once within reach.
+    /// </summary>
+    private bool InReach()
+    {
+        var to = player.Position - Transform.Position;
+        var flat = new Vector2(to.X, to.Z).Length();
+        if (flat > lungeRange || !SeesPlayer())
+        {
+            return false;
+        }
+        Nav.StoppingDistance = 0f;
+        return flat <= catchReach;
     }
 
     private void Yelling()
@@ -307,7 +442,11 @@ public sealed class aiBehaviour : Component
         ScenePlayer?.cinematicCamActive();
     }
 
-    public void stateChange() => state = State.Alert;
+    public void stateChange()
+    {
+        ResetChaseClocks();
+        state = State.Alert;
+    }
 
     public void playStepSfx()
     {

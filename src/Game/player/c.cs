@@ -141,6 +141,14 @@ public sealed class c : Component
             return;
         }
         Look.Enabled = true;
+        if (hiding)
+        {
+            // Hidden, the player only looks about; standing still is what keeps them unheard.
+            x = 0f;
+            y = 0f;
+            move = 0f;
+            return;
+        }
         if (Anim.IsInState("pick"))
         {
             x = 0f;
@@ -199,6 +207,13 @@ public sealed class c : Component
         if (interacting)
         {
             interactButton.SetActive(false);
+        }
+        else if (hiding || (hit && info.GameObject.GetComponentInParent<HidingPlace>() is { Occupied: false }))
+        {
+            // In a hiding place the use button is the way out.
+            interactButton.SetActive(true);
+            otherObject = hiding ? null : info.GameObject;
+            crossHair.SetActive(false);
         }
         else if (hit && info.GameObject.CompareTag(InteractableTag) && info.GameObject.GetComponent<Interactable>() != null)
         {
@@ -333,6 +348,16 @@ public sealed class c : Component
     /// <summary>Uses the aimed-at quest object; its name says what the step does.</summary>
     public void Interact()
     {
+        if (hiding)
+        {
+            HidingPlace.Holding(this)?.Leave();
+            return;
+        }
+        if (otherObject?.GetComponentInParent<HidingPlace>() is { } place)
+        {
+            place.Enter(this);
+            return;
+        }
         var used = otherObject?.GetComponent<Interactable>();
         if (used == null)
         {

@@ -134,6 +134,48 @@ public class NavMeshAgentTests
         Assert.True(agent.HasPath);
     }
 
+    /// <summary>
+    /// Pushed into a pocket open to the west, the agent's next corner lies straight east through the pocket's back
+    /// wall along a grid axis: it has a path and cannot move, until it plans again from where it stands.
+    /// </summary>
+    [Fact]
+    public void AnAgentPushedOffItsPathIntoAPocketPlansAgainAndArrives()
+    {
+        NavMeshAgent? agent = null;
+        using var game = new TestGame(_ =>
+        {
+            Field().CellSize = 0.75f;
+            Wall("Back", new Vector3(0f, 1f, 0f), new Vector3(1f, 2f, 7f));
+            Wall("North", new Vector3(-2.5f, 1f, 3f), new Vector3(4f, 2f, 1f));
+            Wall("South", new Vector3(-2.5f, 1f, -3f), new Vector3(4f, 2f, 1f));
+            agent = Monster(new Vector3(-10f, 0f, 10f));
+        });
+        game.Step();
+        agent!.Speed = 5f;
+        agent.Acceleration = 4f;
+        var goal = new Vector3(10f, 0f, 0f);
+        Assert.True(agent.SetDestination(goal));
+        game.StepSeconds(0.5);
+        agent.Transform.Position = new Vector3(-2f, 0f, 0f);
+        game.StepSeconds(15);
+        Assert.True(Vector3.Distance(agent.Transform.Position, goal) < 0.1f, $"stuck at {agent.Transform.Position}");
+    }
+
+    /// <summary>A destination inside an obstacle reads back as the reachable point the agent walks to, and it gets there.</summary>
+    [Fact]
+    public void ADestinationOffTheMeshResolvesToTheNearestReachablePointAndIsReached()
+    {
+        using var game = WalledField(out var agent);
+        var inWall = new Vector3(0f, 1.5f, 0f);
+        Assert.True(agent.SetDestination(inWall));
+        var resolved = agent.Destination;
+        Assert.InRange(resolved.X, -1.6f, -0.9f);
+        Assert.Equal(0f, resolved.Y, 3);
+        game.StepSeconds(25);
+        Assert.True(Vector3.Distance(agent.Transform.Position, resolved) < 0.05f, $"at {agent.Transform.Position}, going to {resolved}");
+        Assert.True(Vector3.Distance(agent.Transform.Position, agent.Destination) < 0.05f);
+    }
+
     [Fact]
     public void WarpPlacesTheAgentOnTheMeshOrRefusesFarFromIt()
     {

@@ -24,6 +24,15 @@ public sealed class Arena : IDisposable
         new(-20, 0, 20), new(-12, 0, 20), new(-4, 0, 20), new(4, 0, 20), new(12, 0, 20), new(20, 0, 20),
     };
 
+    /// <summary>Four walls shut round the origin: nothing outside reaches or sees a player inside.</summary>
+    public static readonly (Vector3, Vector3)[] ShutHut =
+    {
+        (new Vector3(0, 1.25f, 1.6f), new Vector3(3.5f, 2.5f, 0.3f)),
+        (new Vector3(0, 1.25f, -1.6f), new Vector3(3.5f, 2.5f, 0.3f)),
+        (new Vector3(1.6f, 1.25f, 0), new Vector3(0.3f, 2.5f, 3.5f)),
+        (new Vector3(-1.6f, 1.25f, 0), new Vector3(0.3f, 2.5f, 3.5f)),
+    };
+
     private Arena(HeadlessHost host)
     {
         Host = host;
@@ -77,6 +86,21 @@ public sealed class Arena : IDisposable
     {
         Monster.state = state;
         Driver.Move("clown", at, yaw);
+    }
+
+    /// <summary>A wardrobe to hide in, standing at a point, its door to the south (the player steps out 1 m south).</summary>
+    public HidingPlace Wardrobe(Vector3 at, float searchChance)
+    {
+        Host.Runtime.MakeCurrent();
+        var wardrobe = new GameObject("wardrobe");
+        wardrobe.Transform.Position = at;
+        var box = wardrobe.AddComponent<BoxCollider>();
+        box.Size = new Vector3(1f, 2f, 0.8f);
+        box.Center = new Vector3(0, 1f, 0);
+        var place = wardrobe.AddComponent<HidingPlace>();
+        place.outside = new Vector3(0, 0, -1f);
+        place.searchChance = searchChance;
+        return place;
     }
 
     public void PlacePlayer(Vector3 at, float yaw) => Driver.Move("player", at, yaw);

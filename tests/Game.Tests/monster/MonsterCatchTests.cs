@@ -7,14 +7,6 @@ namespace DreadTrail.Game.Tests.MonsterAi;
 
 public class MonsterCatchTests
 {
-    private static readonly (Vector3, Vector3)[] HutAroundOrigin =
-    {
-        (new Vector3(0, 1.25f, 1.6f), new Vector3(3.5f, 2.5f, 0.3f)),
-        (new Vector3(0, 1.25f, -1.6f), new Vector3(3.5f, 2.5f, 0.3f)),
-        (new Vector3(1.6f, 1.25f, 0), new Vector3(0.3f, 2.5f, 3.5f)),
-        (new Vector3(-1.6f, 1.25f, 0), new Vector3(0.3f, 2.5f, 3.5f)),
-    };
-
     /// <summary>Steps until the monster catches the player; false if it has not within the time.</summary>
     private static bool ChaseUntilCaught(Arena arena, double seconds)
     {
@@ -50,7 +42,7 @@ public class MonsterCatchTests
     [Fact]
     public void NoCatchWithoutAClearLineEvenWhenTheMonsterStandsRightThere()
     {
-        using var arena = Arena.Start(null, HutAroundOrigin);
+        using var arena = Arena.Start(null, Arena.ShutHut);
         arena.PlacePlayer(Vector3.Zero, 0f);
         arena.PlaceMonster(new Vector3(0, 0, 9), 180f, State.Alert);
         Assert.False(ChaseUntilCaught(arena, 15));
@@ -115,7 +107,8 @@ public class MonsterCatchTests
     {
         using var arena = Arena.Start();
         arena.PlacePlayer(Vector3.Zero, 0f);
-        arena.PlaceMonster(new Vector3(0, 0, 1.3f), 180f, State.Alert);
+        // Caught east of the player, the monster restarts at the west end, out of sight of the player.
+        arena.PlaceMonster(new Vector3(0.5f, 0, 1.3f), 180f, State.Alert);
         Assert.True(ChaseUntilCaught(arena, 3));
         arena.StepSeconds(4.5);
         arena.Host.Runtime.MakeCurrent();

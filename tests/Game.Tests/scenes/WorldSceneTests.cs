@@ -156,6 +156,75 @@ public class WorldSceneTests
         Assert.Equal(NavMeshPathStatus.Complete, path.Status);
     }
 
+    /// <summary>
+    /// Every room's doorway lets the monster in: from a step outside the door it walks to the middle of the floor,
+    /// and every walkable spot of the floor is reachable from outside.
+    /// </summary>
+    [Theory]
+    [InlineData(BuildIndex.Forest, 3)]
+    [InlineData(BuildIndex.Desert, 11)]
+    public void Every_door_the_player_walks_through_the_monster_walks_through_too(int buildIndex, int levelNo)
+    {
+        using var game = Level(buildIndex, levelNo);
+        game.Click("startButton");
+        // The walk round every room takes a while; the level's own monster would end it.
+        game.Object("clown").SetActive(false);
+        var rooms = SceneObjects.FindObjectsOfType<Transform>().Where(t => t.Children.Any(c => c.GameObject.Name == "lintel")).ToList();
+        Assert.NotEmpty(rooms);
+        var walker = new GameObject("walker").AddComponent<NavMeshAgent>();
+        walker.Speed = 5f;
+        walker.Acceleration = 4f;
+        game.Step();
+        var path = new NavMeshPath();
+        var shut = new List<string>();
+        foreach (var room in rooms)
+        {
+            game.Runtime.MakeCurrent();
+            var halfDepth = room.Children.Single(c => c.GameObject.Name == "lintel").LocalPosition.Z;
+            var halfWidth = room.Children.Single(c => c.GameObject.Name == "rightWall").LocalPosition.X;
+            var outside = room.TransformPoint(new Vector3(0f, 0f, halfDepth + 1.5f));
+            for (var x = -halfWidth; x <= halfWidth; x += 0.25f)
+            {
+                for (var z = -halfDepth; z <= halfDepth; z += 0.25f)
+                {
+                    var spot = room.TransformPoint(new Vector3(x, 0f, z));
+                    if (NavMesh.SamplePosition(spot, out _, 0.01f) && (!NavMesh.CalculatePath(outside, spot, path) || path.Status != NavMeshPathStatus.Complete))
+                    {
+                        shut.Add($"{room.GameObject.Name} (the floor at {spot})");
+                    }
+                }
+            }
+            Assert.True(walker.Warp(outside));
+            walker.SetDestination(room.Position);
+            game.StepSeconds(6);
+            if (Flat(walker.Transform.Position - room.Position) > 0.6f)
+            {
+                shut.Add($"{room.GameObject.Name} (stopped {Flat(walker.Transform.Position - room.Position):F1} m short of the middle)");
+            }
+        }
+        Assert.True(shut.Count == 0, "the monster cannot get into " + string.Join(", ", shut.Take(12)));
+    }
+
+    /// <summary>Where the quests pass there are places to hide, and each can be walked up to and stepped out of.</summary>
+    [Theory]
+    [InlineData(BuildIndex.Forest, 3, "cabinWardrobe", "shedLocker")]
+    [InlineData(BuildIndex.Desert, 11, "motelWardrobe1", "motelWardrobe2", "motelWardrobe3", "motelWardrobe4", "shopLocker", "mineLocker")]
+    public void The_quests_pass_places_to_hide_with_walkable_ground_before_them(int buildIndex, int levelNo, params string[] names)
+    {
+        using var game = Level(buildIndex, levelNo);
+        game.Step();
+        game.Runtime.MakeCurrent();
+        var places = SceneObjects.FindObjectsOfType<DreadTrail.Game.Player.HidingPlace>();
+        Assert.Equal(names.Order(), places.Select(p => p.GameObject.Name).Order());
+        foreach (var place in places)
+        {
+            var outside = place.Transform.TransformPoint(place.outside);
+            Assert.True(NavMesh.SamplePosition(outside, out var hit, 0.8f), $"no walkable ground before {place.GameObject.Name}");
+            Assert.True(Physics.Raycast(outside + new Vector3(0, 1.4f, 0), Vector3.Normalize(place.Transform.Position + new Vector3(0, 1f, 0) - outside - new Vector3(0, 1.4f, 0)), out var aimed, 3f)
+                && aimed.GameObject.GetComponentInParent<DreadTrail.Game.Player.HidingPlace>() == place, $"{place.GameObject.Name} cannot be aimed at from before it");
+        }
+    }
+
     [Theory]
     [InlineData(BuildIndex.Forest)]
     [InlineData(BuildIndex.Desert)]
@@ -166,6 +235,8 @@ public class WorldSceneTests
         var points = game.Find<gameplay>().clown.GetComponent<Monster.aiBehaviour>()!.patrolPoints.Select(t => t.Position).ToList();
         // The level waits behind its objectives, with time stopped, until the start button.
         game.Click("startButton");
+        // The level's own monster would catch the idle player and stop time before the walk is over.
+        game.Object("clown").SetActive(false);
         game.Runtime.MakeCurrent();
         var walker = new GameObject("walker").AddComponent<NavMeshAgent>();
         walker.Speed = 20f;

@@ -29,7 +29,8 @@ public sealed class DesertSites(WorldGround ground, WorldMaterials m)
     public void GasStation(Site site)
     {
         var station = Group("gasStation", ground.On(site.Place), site.Facing);
-        s.Room(station, "gasStationShop", new Vector3(0, 0, -2f), 0f, new Vector3(8f, 3.2f, 6f), stucco, m.Metal, doorWidth: 1.4f, litWindow: true);
+        var shop = s.Room(station, "gasStationShop", new Vector3(0, 0, -2f), 0f, new Vector3(8f, 3.2f, 6f), stucco, m.Metal, doorWidth: 1.4f, litWindow: true);
+        s.Wardrobe(shop, "shopLocker", new Vector3(-3.55f, 0, -2.62f), 0f, new Vector3(0.7f, 1.9f, 0.6f));
         var garage = s.Room(station, "garage", new Vector3(8.5f, 0, -2f), 0f, new Vector3(6f, 3.6f, 6f), stucco, m.Metal, doorWidth: 3.2f);
         s.Bench(garage, "garageBench", new Vector3(0, 0, -2.2f), 0f, new Vector3(3f, 0.9f, 0.8f));
         s.ToolBox(garage, "garageToolBox", new Vector3(-0.6f, 0.9f, -2.2f), -15f);
@@ -66,6 +67,7 @@ public sealed class DesertSites(WorldGround ground, WorldMaterials m)
         {
             var room = s.Room(motel, $"motelRoom{i + 1}", new Vector3(-9f + i * 4.3f, 0, 0), 0f, new Vector3(4.2f, 3f, 5f), stucco, m.Planks, doorWidth: 2f);
             Box(room, "bed", new Vector3(1.5f, 0.5f, 2f), new Vector3(0.8f, 0.25f, -1.2f), m.Cloth);
+            s.Wardrobe(room, $"motelWardrobe{i + 1}", new Vector3(-1.5f, 0, -2.02f), 0f, new Vector3(1f, 2f, 0.8f));
             Box(room, "number", new Vector3(0.3f, 0.3f, 0.03f), new Vector3(0.9f, 2.3f, 2.6f), m.Paint, solid: false);
         }
         var office = s.Room(motel, "motelOffice", new Vector3(9.5f, 0, 0.5f), 0f, new Vector3(5f, 3.2f, 6f), stucco, m.Planks, doorWidth: 2f, litWindow: true);
@@ -174,6 +176,7 @@ public sealed class DesertSites(WorldGround ground, WorldMaterials m)
         // Deep and open enough to walk in and reach the bench at the back.
         var shed = s.Room(mine, "toolShed", new Vector3(8.5f, 0, 3f), -80f, new Vector3(3.6f, 2.4f, 3.6f), m.Planks, m.Metal, doorWidth: 2.4f);
         s.Bench(shed, "shedBench", new Vector3(0, 0, -1f), 0f, new Vector3(2.2f, 0.85f, 0.6f));
+        s.Wardrobe(shed, "mineLocker", new Vector3(-1.42f, 0, 0.4f), 90f, new Vector3(0.7f, 1.9f, 0.6f));
     }
 
     /// <summary>

@@ -98,6 +98,7 @@ public sealed class ForestSites(WorldGround ground, WorldMaterials m)
         var house = s.Room(cabin, "cabinHouse", Vector3.Zero, 0f, new Vector3(6f, 2.8f, 5f), planks, m.Bark, doorWidth: 2.2f, litWindow: true);
         Box(house, "chimney", new Vector3(0.7f, 1.6f, 0.7f), new Vector3(2f, 3.4f, -1.5f), m.Rock, solid: false);
         Box(house, "porch", new Vector3(6f, 0.15f, 1.8f), new Vector3(0, 0.08f, 3.4f), planks, solid: false);
+        s.Wardrobe(house, "cabinWardrobe", new Vector3(-2.35f, 0, -2f), 0f, new Vector3(1.1f, 2f, 0.8f));
         s.Telephone(house, "cabinPhone", new Vector3(1.5f, 1.45f, 2.64f), 0f);
         Lamp(house, "cabinWindowLight", new Vector3(-4f, 1.8f, 0.5f), new Color(1f, 0.65f, 0.3f), 1.6f, 13f);
         Lamp(house, "cabinPorchLight", new Vector3(0.8f, 2.4f, 3.3f), new Color(1f, 0.7f, 0.35f), 1.3f, 10f);
@@ -107,6 +108,7 @@ public sealed class ForestSites(WorldGround ground, WorldMaterials m)
         var shed = s.Room(cabin, "shed", new Vector3(8.5f, 0, -1f), -90f, new Vector3(3.6f, 2.4f, 3.6f), planks, m.Metal, doorWidth: 2.4f);
         s.Bench(shed, "workbench", new Vector3(0, 0, -1f), 0f, new Vector3(2.2f, 0.85f, 0.6f));
         s.ToolBox(shed, "shedToolBox", new Vector3(0.3f, 0.85f, -1f), 10f);
+        s.Wardrobe(shed, "shedLocker", new Vector3(-1.42f, 0, 0.4f), 90f, new Vector3(0.7f, 1.9f, 0.6f));
         s.WoodPile(cabin, "woodPile", new Vector3(-5f, 0, 2.8f), 90f);
         s.Well("oldWell", ground.On(well.Place), well.Facing);
     }

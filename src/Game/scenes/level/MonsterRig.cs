@@ -17,6 +17,10 @@ public static class MonsterRig
     public const float VisualRange = 28f;
     public const float AudioRange = 11f;
     public const float DetectionDelay = 0.5f;
+    public const float LungeRange = 5f;
+    public const float CatchReach = 2f;
+    public const float GiveUpDelay = 20f;
+    public const float ForgetDelay = 25f;
 
     public static GameObject Build(WorldLandmarks landmarks)
     {
@@ -58,6 +62,10 @@ public static class MonsterRig
         brain.visualRange = VisualRange;
         brain.audioRange = AudioRange;
         brain.detectionDelay = DetectionDelay;
+        brain.lungeRange = LungeRange;
+        brain.catchReach = CatchReach;
+        brain.giveUpDelay = GiveUpDelay;
+        brain.forgetDelay = ForgetDelay;
         brain.steps = StepClips();
         brain.vorrin = new List<AudioClip> { SoundLibrary.Get(SoundId.CreatureCall), SoundLibrary.Get(SoundId.ChaseLoop) };
         brain.punchClip = SoundLibrary.Get(SoundId.Blow);

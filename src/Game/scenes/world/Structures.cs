@@ -4,6 +4,7 @@ using DreadTrail.Engine.Core;
 using DreadTrail.Engine.Physics;
 using DreadTrail.Engine.Rendering;
 using DreadTrail.Game.Ambience;
+using DreadTrail.Game.Player;
 using static DreadTrail.Game.Scenes.World.Pieces;
 
 namespace DreadTrail.Game.Scenes.World;
@@ -156,6 +157,21 @@ public sealed class Structures(WorldMaterials m)
         Box(box, "case", new Vector3(0.55f, 0.25f, 0.26f), new Vector3(0, 0.125f, 0), m.Rust, solid: false);
         Box(box, "handle", new Vector3(0.3f, 0.05f, 0.04f), new Vector3(0, 0.3f, 0), m.Metal, solid: false);
         return box;
+    }
+
+    /// <summary>A wardrobe or locker against a wall, its door facing +Z: the player can hide inside it.</summary>
+    public GameObject Wardrobe(GameObject parent, string name, Vector3 at, float yaw, Vector3 size)
+    {
+        var wardrobe = Group(name, at, yaw, parent);
+        var collider = wardrobe.AddComponent<BoxCollider>();
+        collider.Size = size;
+        collider.Center = new Vector3(0, size.Y / 2, 0);
+        Box(wardrobe, "body", size, new Vector3(0, size.Y / 2, 0), m.Wood, solid: false);
+        Box(wardrobe, "doorGap", new Vector3(0.02f, size.Y - 0.2f, 0.01f), new Vector3(0, size.Y / 2, size.Z / 2 + 0.005f), m.Void, solid: false);
+        var place = wardrobe.AddComponent<HidingPlace>();
+        place.inside = Vector3.Zero;
+        place.outside = new Vector3(0, 0, size.Z / 2 + 0.6f);
+        return wardrobe;
     }
 
     /// <summary>A bench or crate to set things on.</summary>
