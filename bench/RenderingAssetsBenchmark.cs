@@ -2,6 +2,7 @@ using System.Diagnostics;
 using DreadTrail.Engine.Assets.Meshes;
 using DreadTrail.Engine.Assets.Sounds;
 using DreadTrail.Engine.Assets.Textures;
+using DreadTrail.Game.Assets;
 
 namespace DreadTrail.Bench;
 

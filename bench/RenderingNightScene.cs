@@ -6,6 +6,7 @@ using DreadTrail.Engine.Assets.Textures;
 using DreadTrail.Engine.Core;
 using DreadTrail.Engine.Rendering;
 using DreadTrail.Engine.UI;
+using DreadTrail.Game.Assets;
 using Color = DreadTrail.Engine.Rendering.Color;
 
 namespace DreadTrail.Bench;

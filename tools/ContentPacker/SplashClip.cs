@@ -3,6 +3,7 @@ using DreadTrail.Engine.Assets.Sounds;
 using DreadTrail.Engine.Audio;
 using DreadTrail.Engine.Core;
 using DreadTrail.Engine.Rendering;
+using DreadTrail.Game.Assets;
 using DreadTrail.Game.Scenes.Forest;
 using DreadTrail.Game.Scenes.Level;
 using DreadTrail.Game.Scenes.Menu;

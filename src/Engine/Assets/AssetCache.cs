@@ -6,7 +6,7 @@ namespace DreadTrail.Engine.Assets;
 /// Makes each generated asset once per process and hands out the same instance after. Assets are deterministic
 /// and immutable, so every run and every runtime can share them.
 /// </summary>
-internal sealed class AssetCache<TKey, TValue> where TKey : notnull
+public sealed class AssetCache<TKey, TValue> where TKey : notnull
 {
     private readonly ConcurrentDictionary<TKey, Lazy<TValue>> items = new();
     private readonly Func<TKey, TValue> make;

@@ -1,4 +1,4 @@
-using System.Collections.Concurrent;
+using DreadTrail.Engine.Assets;
 using DreadTrail.Engine.Assets.Sounds;
 using DreadTrail.Engine.Audio;
 
@@ -7,9 +7,9 @@ namespace DreadTrail.Game.Assets;
 /// <summary>The game's own sounds, made on first use from fixed seeds and kept: the same clip on every run.</summary>
 public static class GameSounds
 {
-    private static readonly ConcurrentDictionary<GameSound, Lazy<AudioClip>> Cache = new();
+    private static readonly AssetCache<GameSound, AudioClip> Cache = new(Make);
 
-    public static AudioClip Get(GameSound id) => Cache.GetOrAdd(id, k => new Lazy<AudioClip>(() => Make(k))).Value;
+    public static AudioClip Get(GameSound id) => Cache.Get(id);
 
     /// <summary>Each sound's own fixed seed.</summary>
     internal static int Seed(GameSound id) => (int)id * 7727 + 101;

@@ -5,6 +5,7 @@ using DreadTrail.Engine.Audio;
 using DreadTrail.Engine.Core;
 using DreadTrail.Engine.Navigation;
 using DreadTrail.Engine.Physics;
+using DreadTrail.Game.Assets;
 using DreadTrail.Game.Monster;
 
 namespace DreadTrail.Game.Scenes.Level;

@@ -6,6 +6,7 @@ using DreadTrail.Engine.Core;
 using DreadTrail.Engine.Physics;
 using DreadTrail.Engine.Platform.Preferences;
 using DreadTrail.Engine.Rendering;
+using DreadTrail.Game.Assets;
 using DreadTrail.Game.Level;
 using DreadTrail.Game.Player;
 using DreadTrail.Game.Progress;

@@ -5,6 +5,7 @@ using DreadTrail.Engine.Audio;
 using DreadTrail.Engine.Core;
 using DreadTrail.Engine.Rendering;
 using DreadTrail.Game.Ambience;
+using DreadTrail.Game.Assets;
 
 namespace DreadTrail.Game.Scenes.Level;
 

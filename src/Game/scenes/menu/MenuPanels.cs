@@ -5,6 +5,7 @@ using DreadTrail.Engine.Core;
 using DreadTrail.Engine.Rendering;
 using DreadTrail.Engine.UI;
 using DreadTrail.Game.Ambience;
+using DreadTrail.Game.Assets;
 using DreadTrail.Game.MainMenu;
 using static DreadTrail.Game.Scenes.Menu.MenuWidgets;
 using DreadTrail.Game.Scenes.Ui;

@@ -3,6 +3,7 @@ using DreadTrail.Engine.Assets.Sounds;
 using DreadTrail.Engine.Audio;
 using DreadTrail.Engine.Core;
 using DreadTrail.Engine.Rendering;
+using DreadTrail.Game.Assets;
 using static DreadTrail.Game.Scenes.Props.PropParts;
 using static DreadTrail.Game.Scenes.World.Pieces;
 

@@ -5,6 +5,7 @@ using DreadTrail.Engine.Assets.Sounds;
 using DreadTrail.Engine.Audio;
 using DreadTrail.Engine.Core;
 using DreadTrail.Engine.Rendering;
+using DreadTrail.Game.Assets;
 using DreadTrail.Game.Level;
 using static DreadTrail.Game.Scenes.Props.PropParts;
 using static DreadTrail.Game.Scenes.World.Pieces;

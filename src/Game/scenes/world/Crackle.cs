@@ -1,6 +1,7 @@
 using DreadTrail.Engine.Assets.Sounds;
 using DreadTrail.Engine.Audio;
 using DreadTrail.Engine.Core;
+using DreadTrail.Game.Assets;
 
 namespace DreadTrail.Game.Scenes.World;
 

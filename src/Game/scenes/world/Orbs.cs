@@ -2,6 +2,7 @@ using System.Numerics;
 using DreadTrail.Engine.Assets.Sounds;
 using DreadTrail.Engine.Core;
 using DreadTrail.Engine.Physics;
+using DreadTrail.Game.Assets;
 using DreadTrail.Game.Level;
 using DreadTrail.Game.Scenes.Level;
 using DreadTrail.Game.Scenes.Props;

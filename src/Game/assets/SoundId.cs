@@ -1,4 +1,4 @@
-namespace DreadTrail.Engine.Assets.Sounds;
+namespace DreadTrail.Game.Assets;
 
 /// <summary>The sounds the engine synthesizes. Names ending in Loop are made to loop without a seam.</summary>
 public enum SoundId

@@ -1,7 +1,9 @@
 using System.Diagnostics;
+using DreadTrail.Engine.Assets;
+using DreadTrail.Engine.Assets.Sounds;
 using DreadTrail.Engine.Audio;
 
-namespace DreadTrail.Engine.Assets.Sounds;
+namespace DreadTrail.Game.Assets;
 
 /// <summary>
 /// The game's sounds, synthesized in code (22,050 Hz mono) from fixed seeds: the same sound on every run and

@@ -1,6 +1,7 @@
+using DreadTrail.Engine.Assets.Sounds;
 using static DreadTrail.Engine.Assets.Sounds.Synth;
 
-namespace DreadTrail.Engine.Assets.Sounds;
+namespace DreadTrail.Game.Assets;
 
 /// <summary>How each sound is made. Times are seconds, frequencies hertz.</summary>
 internal static class SoundRecipes

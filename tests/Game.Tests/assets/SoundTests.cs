@@ -1,7 +1,8 @@
 using DreadTrail.Engine.Assets.Sounds;
 using DreadTrail.Engine.Audio;
+using DreadTrail.Game.Assets;
 
-namespace DreadTrail.Engine.Tests.Assets;
+namespace DreadTrail.Game.Tests.Assets;
 
 public class SoundTests
 {
