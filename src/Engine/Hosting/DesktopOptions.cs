@@ -5,7 +5,8 @@ namespace DreadTrail.Engine.Hosting;
 /// <summary>How the window host opens: the window, the frame pace and the services it plays on.</summary>
 public sealed class DesktopOptions
 {
-    public string Title { get; init; } = "Dread Trail";
+    /// <summary>The window's caption; the game names itself.</summary>
+    public string Title { get; init; } = "";
 
     public int Width { get; init; } = 1280;
 

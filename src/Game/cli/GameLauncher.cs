@@ -11,6 +11,8 @@ namespace DreadTrail.Game.Cli;
 /// <summary>Runs the game as the command line asked and gives the process exit code.</summary>
 public static class GameLauncher
 {
+    private const string WindowTitle = "Dread Trail";
+
     public const int Ok = 0;
     public const int CannotRun = 1;
     public const int BadInput = 2;
@@ -62,6 +64,7 @@ public static class GameLauncher
             host = new DesktopHost(
                 new DesktopOptions
                 {
+                    Title = WindowTitle,
                     PreferencesPath = options.PrefsPath ?? GamePaths.DefaultPrefs,
                     Now = options.Now,
                     Online = !options.Offline,
