@@ -2,78 +2,119 @@ using System.Diagnostics;
 using System.Numerics;
 using DreadTrail.Engine.Core;
 using DreadTrail.Engine.Hosting;
+using DreadTrail.Engine.Navigation;
 using DreadTrail.Engine.Platform.Preferences;
 using DreadTrail.Game;
 using DreadTrail.Game.Monster;
+using DreadTrail.Game.Player;
 using DreadTrail.Game.Progress;
 using DreadTrail.Game.Scenes;
 
 namespace DreadTrail.Bench;
 
 /// <summary>
-/// The game's logic per frame in the real levels, headless: the quest started, the player walking in a wide circle and
-/// the monster chasing (sent back 40 m every five seconds so that it never catches). Prints the time and the managed
-/// bytes allocated per frame, and the types allocated most.
+/// The game's logic per frame in the real levels, headless: the quest started, the player walking to and fro over the
+/// same stretch (turning every five seconds, so the ground's physics patches are built once) and the monster chasing
+/// (sent back 40 m every two and a half seconds so that it never catches). Each level runs as built, then
+/// crowded: three more copies of its still scenery placed around it and three more monsters chasing. Prints the time,
+/// the path planning time and the managed bytes allocated per frame, and the types allocated most, beside the goals.
 /// </summary>
 public sealed class LevelFrameBenchmark : IBenchmark
 {
     private const int Frames = 1800;
+    private const double LogicGoal = 0.10;
+    private const double PlanningGoal = 1.0;
 
     public string Name => "level-frame";
 
-    public string Description => "headless logic time and bytes allocated per frame in both levels, walking with the monster chasing";
+    public string Description => "headless logic time, planning time and bytes allocated per frame in both levels, as built and crowded (4x scenery, 4 monsters)";
 
     public int Run(IReadOnlyList<string> args)
     {
+        Console.WriteLine($"level-frame: {"level",-16} {"median ms",10} {"p99 ms",8} {"max ms",8} {"plan max ms",12} {"B/frame",8}   goals: {LogicGoal:F2} ms a frame, {PlanningGoal:F1} ms planning, 0 B");
+        // A level's name as the argument measures that level alone.
         foreach (var (name, index, level) in new[] { ("forest", BuildIndex.Forest, 3), ("desert", BuildIndex.Desert, 11) })
         {
-            GameState.ResetForNewRun();
-            var store = PreferencesStore.InMemory();
-            store.SetInt(PrefKeys.Init, 1);
-            store.SetInt(PrefKeys.LevelNo, level);
-            using var host = new HeadlessHost(new HeadlessOptions { Preferences = store, Online = false }, GameScenes.All);
-            host.Start(index);
-            var driver = new SceneDriver(host.Runtime);
-            host.StepSeconds(1);
-            driver.Click("startButton");
-            host.StepSeconds(1);
-            var monster = SceneObjects.FindObjectOfType<aiBehaviour>()!;
-            var player = monster.player;
-            driver.Joystick(0.35f, 1f);
-
-            void Frame(int i)
+            if (args.Count > 0 && args[0] != name)
             {
-                if (i % 300 == 0)
-                {
-                    monster.Transform.Position = player.Position + new Vector3(40f, 0f, 0f);
-                    monster.state = State.Alert;
-                }
-                host.Step();
+                continue;
             }
-
-            for (var i = 0; i < 300; i++)
+            foreach (var crowded in new[] { false, true })
             {
-                Frame(i);
+                Measure(crowded ? $"{name} x4" : name, index, level, crowded);
             }
-            using var tally = new AllocationTally();
-            tally.Start();
-            var times = new double[Frames];
-            var watch = new Stopwatch();
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            var collections = GC.CollectionCount(0);
-            for (var i = 0; i < Frames; i++)
-            {
-                watch.Restart();
-                Frame(i);
-                times[i] = watch.Elapsed.TotalMilliseconds;
-            }
-            var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Frames;
-            tally.Stop();
-            var sorted = times.Order().ToArray();
-            Console.WriteLine($"level-frame: {name} (level {level}), {Frames} frames: median {sorted[Frames / 2]:F3} ms, 99th {sorted[Frames * 99 / 100]:F3} ms, max {sorted[^1]:F3} ms (goal 0.10 ms)");
-            Console.WriteLine($"level-frame: {name}: {bytes:F0} bytes allocated per frame (goal 0), {GC.CollectionCount(0) - collections} collections");
-            Console.WriteLine($"level-frame: {name}: allocated most: {string.Join(", ", tally.Top(8).Select(t => $"{t.Type} {t.Bytes / 1024} KB"))}");
         }
         return 0;
+    }
+
+    private static void Measure(string label, int index, int level, bool crowded)
+    {
+        GameState.ResetForNewRun();
+        var store = PreferencesStore.InMemory();
+        store.SetInt(PrefKeys.Init, 1);
+        store.SetInt(PrefKeys.LevelNo, level);
+        using var host = new HeadlessHost(new HeadlessOptions { Preferences = store, Online = false }, GameScenes.All);
+        host.Start(index);
+        var driver = new SceneDriver(host.Runtime);
+        host.StepSeconds(1);
+        driver.Click("startButton");
+        host.StepSeconds(1);
+        var first = SceneObjects.FindObjectOfType<aiBehaviour>()!;
+        var player = first.player;
+        var monsters = new List<aiBehaviour> { first };
+        if (crowded)
+        {
+            LevelCrowd.CopyScenery(copies: 3);
+            monsters.AddRange(LevelCrowd.AddMonsters(first, extra: 3));
+            host.Step();
+        }
+
+        void Frame(int i)
+        {
+            if (i % 300 == 0)
+            {
+                var way = i % 600 == 0 ? 1f : -1f;
+                driver.Joystick(0.35f * way, way);
+            }
+            if (i % 150 == 0)
+            {
+                for (var m = 0; m < monsters.Count; m++)
+                {
+                    var bearing = m * MathF.PI / 2f;
+                    monsters[m].Transform.Position = player.Position + new Vector3(40f * MathF.Cos(bearing), 0f, 40f * MathF.Sin(bearing));
+                    monsters[m].state = State.Alert;
+                }
+            }
+            host.Step();
+        }
+
+        for (var i = 0; i < 300; i++)
+        {
+            Frame(i);
+        }
+        using var tally = new AllocationTally();
+        tally.Start();
+        var times = new double[Frames];
+        var planning = 0.0;
+        var watch = new Stopwatch();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var collections = GC.CollectionCount(0);
+        for (var i = 0; i < Frames; i++)
+        {
+            watch.Restart();
+            Frame(i);
+            times[i] = watch.Elapsed.TotalMilliseconds;
+            planning = Math.Max(planning, NavMesh.LastFramePlanningMilliseconds);
+        }
+        var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Frames;
+        tally.Stop();
+        Array.Sort(times);
+        var caught = SceneObjects.FindObjectOfType<c>() is { failed: true } ? ", CAUGHT: the figures do not count" : "";
+        Console.WriteLine($"level-frame: {label,-16} {times[Frames / 2],10:F3} {times[Frames * 99 / 100],8:F3} {times[^1],8:F3} {planning,12:F3} {bytes,8:F0}   ({monsters.Count} monsters, {GC.CollectionCount(0) - collections} collections{caught})");
+        var top = tally.Top(6).ToList();
+        if (top.Count > 0)
+        {
+            Console.WriteLine($"level-frame: {label}: allocated most: {string.Join(", ", top.Select(t => $"{t.Type} {t.Bytes / 1024} KB"))}");
+        }
     }
 }

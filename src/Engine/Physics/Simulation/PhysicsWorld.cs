@@ -19,6 +19,11 @@ internal sealed class PhysicsWorld : IEngineSystem
     private readonly HashSet<Collider> dirtyColliders = new();
     private readonly HashSet<Rigidbody> dirtyBodies = new();
     private readonly Dictionary<Collider, PhysicsBody> staticBodies = new();
+    // Only static colliders whose transforms moved are synced: still scenery costs nothing per step.
+    private readonly HashSet<Collider> movedStatics = new();
+    private readonly List<Collider> syncing = new();
+    private readonly List<Rigidbody> dirtyBodyList = new();
+    private readonly List<Collider> dirtyColliderList = new();
     private readonly List<Rigidbody> rigidbodies = new();
     private readonly List<TerrainCollider> terrains = new();
     private readonly List<Collider> triggers = new();
@@ -102,7 +107,9 @@ internal sealed class PhysicsWorld : IEngineSystem
         {
             return;
         }
-        foreach (var body in dirtyBodies.ToArray())
+        dirtyBodyList.Clear();
+        dirtyBodyList.AddRange(dirtyBodies);
+        foreach (var body in dirtyBodyList)
         {
             if (body.Registered && body.Body == null)
             {
@@ -114,7 +121,9 @@ internal sealed class PhysicsWorld : IEngineSystem
             }
         }
         dirtyBodies.Clear();
-        foreach (var collider in dirtyColliders.ToArray())
+        dirtyColliderList.Clear();
+        dirtyColliderList.AddRange(dirtyColliders);
+        foreach (var collider in dirtyColliderList)
         {
             Detach(collider);
             if (collider.Registered)
@@ -196,6 +205,8 @@ internal sealed class PhysicsWorld : IEngineSystem
             j.Orientation = rotation.ToJitter();
             var own = new PhysicsBody(j, null) { SyncedPosition = position, SyncedRotation = rotation, SyncedScale = scale };
             own.Colliders.Add(collider);
+            own.Moved = () => movedStatics.Add(collider);
+            transform.Moved += own.Moved;
             staticBodies.Add(collider, own);
             collider.Body = own;
             collider.Shape = shape;
@@ -224,6 +235,8 @@ internal sealed class PhysicsWorld : IEngineSystem
             WakeAround(body);
             world.Remove(body.Jitter);
             staticBodies.Remove(collider);
+            collider.Transform.Moved -= body.Moved;
+            movedStatics.Remove(collider);
         }
         else
         {
@@ -258,8 +271,15 @@ internal sealed class PhysicsWorld : IEngineSystem
     /// <summary>Scenery without a rigid body follows its transform: doors, carried props, a walking monster's limbs.</summary>
     private void SyncStatics()
     {
-        foreach (var (collider, body) in staticBodies)
+        syncing.Clear();
+        syncing.AddRange(movedStatics);
+        movedStatics.Clear();
+        foreach (var collider in syncing)
         {
+            if (!staticBodies.TryGetValue(collider, out var body))
+            {
+                continue;
+            }
             var transform = collider.Transform;
             if (transform.LossyScale != body.SyncedScale)
             {
@@ -298,6 +318,10 @@ internal sealed class PhysicsWorld : IEngineSystem
     /// </summary>
     private void WakeAround(PhysicsBody body)
     {
+        if (!AnyAsleep())
+        {
+            return;
+        }
         var j = body.Jitter;
         var orientation = j.Orientation;
         var position = j.Position;
@@ -314,6 +338,18 @@ internal sealed class PhysicsWorld : IEngineSystem
                 }
             }
         }
+    }
+
+    private bool AnyAsleep()
+    {
+        foreach (var owner in rigidbodies)
+        {
+            if (owner.Body!.Jitter is { MotionType: MotionType.Dynamic, IsActive: false })
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>A sleeping or static body keeps its contacts without the library reporting them again.</summary>
