@@ -25,13 +25,18 @@ public sealed class LevelFrameBenchmark : IBenchmark
     private const double LogicGoal = 0.10;
     private const double PlanningGoal = 1.0;
 
+    /// <summary>Wall-clock time beyond the thread's own in a frame that marks it as interrupted.</summary>
+    private const double Interrupted = 0.05;
+
     public string Name => "level-frame";
 
     public string Description => "headless logic time, planning time and bytes allocated per frame in both levels, as built and crowded (4x scenery, 4 monsters)";
 
     public int Run(IReadOnlyList<string> args)
     {
-        Console.WriteLine($"level-frame: {"level",-16} {"median ms",10} {"p99 ms",8} {"max ms",8} {"plan max ms",12} {"B/frame",8}   goals: {LogicGoal:F2} ms a frame, {PlanningGoal:F1} ms planning, 0 B");
+        Console.WriteLine("level-frame: frame times in this thread's processor time (wall-clock time beside, which other processes on the machine inflate)");
+        Console.WriteLine($"level-frame: {"level",-10} {"median ms",10} {"p99 ms",8} {"max ms",8} {"wall med",9} {"wall max",9} {"plan max ms",12} {"cells max",10} {"B/frame",8}");
+        Console.WriteLine($"level-frame: {"goal",-10} {LogicGoal,10:F3} {"",8} {"",8} {"",9} {"",9} {PlanningGoal,12:F3} {"",10} {0,8}");
         // A level's name as the argument measures that level alone.
         foreach (var (name, index, level) in new[] { ("forest", BuildIndex.Forest, 3), ("desert", BuildIndex.Desert, 11) })
         {
@@ -95,22 +100,37 @@ public sealed class LevelFrameBenchmark : IBenchmark
         using var tally = new AllocationTally();
         tally.Start();
         var times = new double[Frames];
+        var walls = new double[Frames];
         var planning = 0.0;
+        var cells = 0;
+        var interrupted = 0;
         var watch = new Stopwatch();
         var before = GC.GetAllocatedBytesForCurrentThread();
         var collections = GC.CollectionCount(0);
         for (var i = 0; i < Frames; i++)
         {
+            var cpu = ThreadClock.Milliseconds;
             watch.Restart();
             Frame(i);
-            times[i] = watch.Elapsed.TotalMilliseconds;
-            planning = Math.Max(planning, NavMesh.LastFramePlanningMilliseconds);
+            walls[i] = watch.Elapsed.TotalMilliseconds;
+            times[i] = ThreadClock.Milliseconds - cpu;
+            // The planner's clock is the wall's: a frame another process interrupted says nothing of planning.
+            if (walls[i] - times[i] < Interrupted)
+            {
+                planning = Math.Max(planning, NavMesh.LastFramePlanningMilliseconds);
+            }
+            else
+            {
+                interrupted++;
+            }
+            cells = Math.Max(cells, NavMesh.LastFramePlanningCells);
         }
         var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Frames;
         tally.Stop();
         Array.Sort(times);
+        Array.Sort(walls);
         var caught = SceneObjects.FindObjectOfType<c>() is { failed: true } ? ", CAUGHT: the figures do not count" : "";
-        Console.WriteLine($"level-frame: {label,-16} {times[Frames / 2],10:F3} {times[Frames * 99 / 100],8:F3} {times[^1],8:F3} {planning,12:F3} {bytes,8:F0}   ({monsters.Count} monsters, {GC.CollectionCount(0) - collections} collections{caught})");
+        Console.WriteLine($"level-frame: {label,-10} {times[Frames / 2],10:F3} {times[Frames * 99 / 100],8:F3} {times[^1],8:F3} {walls[Frames / 2],9:F3} {walls[^1],9:F3} {planning,12:F3} {cells,10} {bytes,8:F0}   ({monsters.Count} monsters, {GC.CollectionCount(0) - collections} collections, {interrupted} frames interrupted{caught})");
         var top = tally.Top(6).ToList();
         if (top.Count > 0)
         {

@@ -19,6 +19,8 @@ internal sealed class NavigationSystem : IEngineSystem
     /// <summary>How long the agents' path planning took in the last frame.</summary>
     public double LastFramePlanningMilliseconds { get; private set; }
 
+    public int LastFramePlanningCells { get; private set; }
+
     public void Use(NavMeshSurface surface, NavGrid grid)
     {
         source = surface;
@@ -58,6 +60,7 @@ internal sealed class NavigationSystem : IEngineSystem
     public void LateUpdate(float deltaTime)
     {
         LastFramePlanningMilliseconds = Planner?.Milliseconds ?? 0.0;
+        LastFramePlanningCells = Planner?.CellsExplored ?? 0;
         Planner?.EndFrame();
     }
 }

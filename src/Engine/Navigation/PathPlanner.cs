@@ -22,6 +22,7 @@ internal sealed class PathPlanner
     private readonly List<int> cells = new();
     private readonly List<PathRequest> line = new();
     private PathRequest? searching;
+    private int frameBudget = DefaultCellsPerFrame;
     private int budget = DefaultCellsPerFrame;
     private long ticks;
 
@@ -36,6 +37,9 @@ internal sealed class PathPlanner
 
     /// <summary>Cells the agents' searches may explore in one frame.</summary>
     public int CellsPerFrame { get; set; } = DefaultCellsPerFrame;
+
+    /// <summary>Cells the agents' searches explored since the last <see cref="EndFrame"/>.</summary>
+    public int CellsExplored => frameBudget - budget;
 
     /// <summary>How long the agents' planning took since the last <see cref="EndFrame"/>.</summary>
     public double Milliseconds => ticks * 1000.0 / Stopwatch.Frequency;
@@ -144,7 +148,8 @@ internal sealed class PathPlanner
     /// <summary>A new frame, a new budget.</summary>
     public void EndFrame()
     {
-        budget = Math.Max(1, CellsPerFrame);
+        frameBudget = Math.Max(1, CellsPerFrame);
+        budget = frameBudget;
         ticks = 0;
     }
 

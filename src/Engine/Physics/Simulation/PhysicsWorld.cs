@@ -4,6 +4,7 @@ using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace DreadTrail.Engine.Physics.Simulation;
 
@@ -30,7 +31,6 @@ internal sealed class PhysicsWorld : IEngineSystem
     private readonly TouchTracker collisions = new();
     private readonly TouchTracker triggerTouches = new();
     private readonly TriggerScanner triggerScanner;
-    private readonly List<IDynamicTreeProxy> nearby = new();
     private bool stepping;
 
     public PhysicsWorld()
@@ -314,37 +314,39 @@ internal sealed class PhysicsWorld : IEngineSystem
 
     /// <summary>
     /// Wakes sleeping bodies that touch a static body, before it moves or goes: the library only wakes those it
-    /// already has contacts with, and a sleeping body does not look for new ones.
+    /// already has contacts with, and a sleeping body does not look for new ones. The sleepers are few, so their
+    /// boxes are tested directly rather than the whole tree searched.
     /// </summary>
     private void WakeAround(PhysicsBody body)
     {
-        if (!AnyAsleep())
-        {
-            return;
-        }
         var j = body.Jitter;
         var orientation = j.Orientation;
         var position = j.Position;
-        foreach (var shape in j.Shapes)
+        foreach (var owner in rigidbodies)
         {
-            shape.CalculateBoundingBox(orientation, position, out var box);
-            nearby.Clear();
-            world.DynamicTree.Query(nearby, box);
-            foreach (var proxy in nearby)
+            var sleeper = owner.Body!.Jitter;
+            if (sleeper is not { MotionType: MotionType.Dynamic, IsActive: false })
             {
-                if (proxy is RigidBodyShape { RigidBody: { MotionType: MotionType.Dynamic, IsActive: false } sleeper })
+                continue;
+            }
+            foreach (var shape in j.Shapes)
+            {
+                shape.CalculateBoundingBox(orientation, position, out var box);
+                if (Touches(sleeper, box))
                 {
                     sleeper.SetActivationState(true);
+                    break;
                 }
             }
         }
     }
 
-    private bool AnyAsleep()
+    private static bool Touches(RigidBody sleeper, in JBoundingBox box)
     {
-        foreach (var owner in rigidbodies)
+        foreach (var shape in sleeper.Shapes)
         {
-            if (owner.Body!.Jitter is { MotionType: MotionType.Dynamic, IsActive: false })
+            var other = shape.WorldBoundingBox;
+            if (!JBoundingBox.Disjoint(box, other))
             {
                 return true;
             }
