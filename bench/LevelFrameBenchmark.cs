@@ -15,13 +15,17 @@ namespace DreadTrail.Bench;
 /// <summary>
 /// The game's logic per frame in the real levels, headless: the quest started, the player walking to and fro over the
 /// same stretch (turning every five seconds, so the ground's physics patches are built once) and the monster chasing
-/// (sent back 40 m every two and a half seconds so that it never catches). Each level runs as built, then
+/// (sent back 80 m away every two and a half seconds, from a new side each time, so that it plans long paths and never catches). Each level runs as built, then
 /// crowded: three more copies of its still scenery placed around it and three more monsters chasing. Prints the time,
 /// the path planning time and the managed bytes allocated per frame, and the types allocated most, beside the goals.
 /// </summary>
 public sealed class LevelFrameBenchmark : IBenchmark
 {
     private const int Frames = 1800;
+    private const int WarmUpFrames = 1200;
+
+    /// <summary>How far from the player the monsters are put back: further than they run in the time before the next.</summary>
+    private const float Distance = 80f;
     private const double LogicGoal = 0.10;
     private const double PlanningGoal = 1.0;
 
@@ -50,6 +54,23 @@ public sealed class LevelFrameBenchmark : IBenchmark
             }
         }
         return 0;
+    }
+
+    private static double LongestSearchAtOnce(Vector3 from, Vector3 around)
+    {
+        var path = new NavMeshPath();
+        var longest = 0.0;
+        var watch = new Stopwatch();
+        for (var k = 0; k < 100; k++)
+        {
+            var bearing = k * 2.39996f;
+            var reach = 30f + 90f * (k % 10) / 9f;
+            var to = around + new Vector3(reach * MathF.Cos(bearing), 0f, reach * MathF.Sin(bearing));
+            watch.Restart();
+            NavMesh.CalculatePath(from, to, path);
+            longest = Math.Max(longest, watch.Elapsed.TotalMilliseconds);
+        }
+        return longest;
     }
 
     private static void Measure(string label, int index, int level, bool crowded)
@@ -83,17 +104,19 @@ public sealed class LevelFrameBenchmark : IBenchmark
             }
             if (i % 150 == 0)
             {
+                // Far and from a new side each time, so the chase plans long paths through the scenery.
                 for (var m = 0; m < monsters.Count; m++)
                 {
-                    var bearing = m * MathF.PI / 2f;
-                    monsters[m].Transform.Position = player.Position + new Vector3(40f * MathF.Cos(bearing), 0f, 40f * MathF.Sin(bearing));
+                    var bearing = m * MathF.PI / 2f + i / 150 * 0.65f;
+                    monsters[m].Transform.Position = player.Position + new Vector3(Distance * MathF.Cos(bearing), 0f, Distance * MathF.Sin(bearing));
                     monsters[m].state = State.Alert;
                 }
             }
             host.Step();
         }
 
-        for (var i = 0; i < 300; i++)
+        // Long enough for the runtime to have compiled the frame's code fully before the measured frames.
+        for (var i = 0; i < WarmUpFrames; i++)
         {
             Frame(i);
         }
@@ -131,6 +154,7 @@ public sealed class LevelFrameBenchmark : IBenchmark
         Array.Sort(walls);
         var caught = SceneObjects.FindObjectOfType<c>() is { failed: true } ? ", CAUGHT: the figures do not count" : "";
         Console.WriteLine($"level-frame: {label,-10} {times[Frames / 2],10:F3} {times[Frames * 99 / 100],8:F3} {times[^1],8:F3} {walls[Frames / 2],9:F3} {walls[^1],9:F3} {planning,12:F3} {cells,10} {bytes,8:F0}   ({monsters.Count} monsters, {GC.CollectionCount(0) - collections} collections, {interrupted} frames interrupted{caught})");
+        Console.WriteLine($"level-frame: {label}: the longest of 100 searches planned at once, from the monster to points 30 to 120 m around: {LongestSearchAtOnce(monsters[0].Transform.Position, player.Position):F3} ms (what one frame would pay unspread)");
         var top = tally.Top(6).ToList();
         if (top.Count > 0)
         {

@@ -103,7 +103,10 @@ public sealed class NavMeshAgent : Component, ITeleportable
 
     public bool IsOnNavMesh => placed && plannedOn != null;
 
-    /// <summary>Plans a path to a point; false while the agent is switched off or the point is far from the mesh.</summary>
+    /// <summary>
+    /// Plans a path to a point; false while the agent is switched off or the point is far from the mesh. A long search
+    /// goes on over the next frames, and meanwhile the agent walks its old path, or stands if it had none.
+    /// </summary>
     public bool SetDestination(Vector3 target)
     {
         if (!IsActiveAndEnabled)

@@ -14,8 +14,8 @@ internal sealed class PathPlanner
     /// <summary>How far off the walkable cells a path's start or end may lie and still be snapped on.</summary>
     public const float SnapDistance = 5f;
 
-    /// <summary>Cells the agents' searches may explore in one frame by default: well under a millisecond.</summary>
-    public const int DefaultCellsPerFrame = 1000;
+    /// <summary>Cells the agents' searches may explore in one frame by default: with the straightening after, about half a millisecond.</summary>
+    public const int DefaultCellsPerFrame = 500;
 
     private readonly GridPathfinder pathfinder;
     private readonly GridPathfinder sliced;
