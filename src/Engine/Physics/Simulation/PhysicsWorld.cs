@@ -294,10 +294,17 @@ internal sealed class PhysicsWorld : IEngineSystem
                 continue;
             }
             WakeAround(body);
-            body.Jitter.Position = position.ToJitter();
-            body.Jitter.Orientation = rotation.ToJitter();
-            body.SyncedPosition = position;
-            body.SyncedRotation = rotation;
+            // Each of the library's setters refits the body in its tree; a body that only turned or only moved pays once.
+            if (position != body.SyncedPosition)
+            {
+                body.Jitter.Position = position.ToJitter();
+                body.SyncedPosition = position;
+            }
+            if (rotation != body.SyncedRotation)
+            {
+                body.Jitter.Orientation = rotation.ToJitter();
+                body.SyncedRotation = rotation;
+            }
             collider.HasMoved = true;
             WakeAround(body);
         }
