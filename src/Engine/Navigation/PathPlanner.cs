@@ -182,9 +182,6 @@ internal sealed class PathPlanner
         }
         request.Start = start;
         request.End = end;
-        request.StartCell = startCell;
-        request.EndCell = endCell;
-        request.ReachesDestination = complete;
         corners.Add(start);
         request.Status = complete ? NavMeshPathStatus.Complete : NavMeshPathStatus.Partial;
         if (Grid.LineOfSight(start, end))

@@ -17,13 +17,6 @@ internal sealed class PathRequest
 
     public Vector3 End { get; set; }
 
-    public int StartCell { get; set; }
-
-    public int EndCell { get; set; }
-
-    /// <summary>Whether the end lies at the destination rather than at the reachable point nearest it.</summary>
-    public bool ReachesDestination { get; set; }
-
     /// <summary>The planner whose line it stands in, or stood in last.</summary>
     public PathPlanner? Planner { get; set; }
 
