@@ -2,78 +2,163 @@ using System.Diagnostics;
 using System.Numerics;
 using DreadTrail.Engine.Core;
 using DreadTrail.Engine.Hosting;
+using DreadTrail.Engine.Navigation;
 using DreadTrail.Engine.Platform.Preferences;
 using DreadTrail.Game;
 using DreadTrail.Game.Monster;
+using DreadTrail.Game.Player;
 using DreadTrail.Game.Progress;
 using DreadTrail.Game.Scenes;
 
 namespace DreadTrail.Bench;
 
 /// <summary>
-/// The game's logic per frame in the real levels, headless: the quest started, the player walking in a wide circle and
-/// the monster chasing (sent back 40 m every five seconds so that it never catches). Prints the time and the managed
-/// bytes allocated per frame, and the types allocated most.
+/// The game's logic per frame in the real levels, headless: the quest started, the player walking to and fro over the
+/// same stretch (turning every five seconds, so the ground's physics patches are built once) and the monster chasing
+/// (sent back 80 m away every two and a half seconds, from a new side each time, so that it plans long paths and never catches). Each level runs as built, then
+/// crowded: three more copies of its still scenery placed around it and three more monsters chasing. Prints the time,
+/// the path planning time and the managed bytes allocated per frame, and the types allocated most, beside the goals.
 /// </summary>
 public sealed class LevelFrameBenchmark : IBenchmark
 {
     private const int Frames = 1800;
+    private const int WarmUpFrames = 1200;
+
+    /// <summary>How far from the player the monsters are put back: further than they run in the time before the next.</summary>
+    private const float Distance = 80f;
+    private const double LogicGoal = 0.10;
+    private const double PlanningGoal = 1.0;
+
+    /// <summary>Wall-clock time beyond the thread's own in a frame that marks it as interrupted.</summary>
+    private const double Interrupted = 0.05;
 
     public string Name => "level-frame";
 
-    public string Description => "headless logic time and bytes allocated per frame in both levels, walking with the monster chasing";
+    public string Description => "headless logic time, planning time and bytes allocated per frame in both levels, as built and crowded (4x scenery, 4 monsters)";
 
     public int Run(IReadOnlyList<string> args)
     {
+        Console.WriteLine("level-frame: frame times in this thread's processor time (wall-clock time beside, which other processes on the machine inflate)");
+        Console.WriteLine($"level-frame: {"level",-10} {"median ms",10} {"p99 ms",8} {"max ms",8} {"wall med",9} {"wall max",9} {"plan max ms",12} {"cells max",10} {"B/frame",8}");
+        Console.WriteLine($"level-frame: {"goal",-10} {LogicGoal,10:F3} {"",8} {"",8} {"",9} {"",9} {PlanningGoal,12:F3} {"",10} {0,8}");
+        // A level's name as the argument measures that level alone.
         foreach (var (name, index, level) in new[] { ("forest", BuildIndex.Forest, 3), ("desert", BuildIndex.Desert, 11) })
         {
-            GameState.ResetForNewRun();
-            var store = PreferencesStore.InMemory();
-            store.SetInt(PrefKeys.Init, 1);
-            store.SetInt(PrefKeys.LevelNo, level);
-            using var host = new HeadlessHost(new HeadlessOptions { Preferences = store, Online = false }, GameScenes.All);
-            host.Start(index);
-            var driver = new SceneDriver(host.Runtime);
-            host.StepSeconds(1);
-            driver.Click("startButton");
-            host.StepSeconds(1);
-            var monster = SceneObjects.FindObjectOfType<aiBehaviour>()!;
-            var player = monster.player;
-            driver.Joystick(0.35f, 1f);
-
-            void Frame(int i)
+            if (args.Count > 0 && args[0] != name)
             {
-                if (i % 300 == 0)
-                {
-                    monster.Transform.Position = player.Position + new Vector3(40f, 0f, 0f);
-                    monster.state = State.Alert;
-                }
-                host.Step();
+                continue;
             }
-
-            for (var i = 0; i < 300; i++)
+            foreach (var crowded in new[] { false, true })
             {
-                Frame(i);
+                Measure(crowded ? $"{name} x4" : name, index, level, crowded);
             }
-            using var tally = new AllocationTally();
-            tally.Start();
-            var times = new double[Frames];
-            var watch = new Stopwatch();
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            var collections = GC.CollectionCount(0);
-            for (var i = 0; i < Frames; i++)
-            {
-                watch.Restart();
-                Frame(i);
-                times[i] = watch.Elapsed.TotalMilliseconds;
-            }
-            var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Frames;
-            tally.Stop();
-            var sorted = times.Order().ToArray();
-            Console.WriteLine($"level-frame: {name} (level {level}), {Frames} frames: median {sorted[Frames / 2]:F3} ms, 99th {sorted[Frames * 99 / 100]:F3} ms, max {sorted[^1]:F3} ms (goal 0.10 ms)");
-            Console.WriteLine($"level-frame: {name}: {bytes:F0} bytes allocated per frame (goal 0), {GC.CollectionCount(0) - collections} collections");
-            Console.WriteLine($"level-frame: {name}: allocated most: {string.Join(", ", tally.Top(8).Select(t => $"{t.Type} {t.Bytes / 1024} KB"))}");
         }
         return 0;
+    }
+
+    private static double LongestSearchAtOnce(Vector3 from, Vector3 around)
+    {
+        var path = new NavMeshPath();
+        var longest = 0.0;
+        var watch = new Stopwatch();
+        for (var k = 0; k < 100; k++)
+        {
+            var bearing = k * 2.39996f;
+            var reach = 30f + 90f * (k % 10) / 9f;
+            var to = around + new Vector3(reach * MathF.Cos(bearing), 0f, reach * MathF.Sin(bearing));
+            watch.Restart();
+            NavMesh.CalculatePath(from, to, path);
+            longest = Math.Max(longest, watch.Elapsed.TotalMilliseconds);
+        }
+        return longest;
+    }
+
+    private static void Measure(string label, int index, int level, bool crowded)
+    {
+        GameState.ResetForNewRun();
+        var store = PreferencesStore.InMemory();
+        store.SetInt(PrefKeys.Init, 1);
+        store.SetInt(PrefKeys.LevelNo, level);
+        using var host = new HeadlessHost(new HeadlessOptions { Preferences = store, Online = false }, GameScenes.All);
+        host.Start(index);
+        var driver = new SceneDriver(host.Runtime);
+        host.StepSeconds(1);
+        driver.Click("startButton");
+        host.StepSeconds(1);
+        var first = SceneObjects.FindObjectOfType<aiBehaviour>()!;
+        var player = first.player;
+        var monsters = new List<aiBehaviour> { first };
+        if (crowded)
+        {
+            LevelCrowd.CopyScenery(copies: 3);
+            monsters.AddRange(LevelCrowd.AddMonsters(first, extra: 3));
+            host.Step();
+        }
+
+        void Frame(int i)
+        {
+            if (i % 300 == 0)
+            {
+                var way = i % 600 == 0 ? 1f : -1f;
+                driver.Joystick(0.35f * way, way);
+            }
+            if (i % 150 == 0)
+            {
+                // Far and from a new side each time, so the chase plans long paths through the scenery.
+                for (var m = 0; m < monsters.Count; m++)
+                {
+                    var bearing = m * MathF.PI / 2f + i / 150 * 0.65f;
+                    monsters[m].Transform.Position = player.Position + new Vector3(Distance * MathF.Cos(bearing), 0f, Distance * MathF.Sin(bearing));
+                    monsters[m].state = State.Alert;
+                }
+            }
+            host.Step();
+        }
+
+        // Long enough for the runtime to have compiled the frame's code fully before the measured frames.
+        for (var i = 0; i < WarmUpFrames; i++)
+        {
+            Frame(i);
+        }
+        using var tally = new AllocationTally();
+        tally.Start();
+        var times = new double[Frames];
+        var walls = new double[Frames];
+        var planning = 0.0;
+        var cells = 0;
+        var interrupted = 0;
+        var watch = new Stopwatch();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var collections = GC.CollectionCount(0);
+        for (var i = 0; i < Frames; i++)
+        {
+            var cpu = ThreadClock.Milliseconds;
+            watch.Restart();
+            Frame(i);
+            walls[i] = watch.Elapsed.TotalMilliseconds;
+            times[i] = ThreadClock.Milliseconds - cpu;
+            // The planner's clock is the wall's: a frame another process interrupted says nothing of planning.
+            if (walls[i] - times[i] < Interrupted)
+            {
+                planning = Math.Max(planning, NavMesh.LastFramePlanningMilliseconds);
+            }
+            else
+            {
+                interrupted++;
+            }
+            cells = Math.Max(cells, NavMesh.LastFramePlanningCells);
+        }
+        var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Frames;
+        tally.Stop();
+        Array.Sort(times);
+        Array.Sort(walls);
+        var caught = SceneObjects.FindObjectOfType<c>() is { failed: true } ? ", CAUGHT: the figures do not count" : "";
+        Console.WriteLine($"level-frame: {label,-10} {times[Frames / 2],10:F3} {times[Frames * 99 / 100],8:F3} {times[^1],8:F3} {walls[Frames / 2],9:F3} {walls[^1],9:F3} {planning,12:F3} {cells,10} {bytes,8:F0}   ({monsters.Count} monsters, {GC.CollectionCount(0) - collections} collections, {interrupted} frames interrupted{caught})");
+        Console.WriteLine($"level-frame: {label}: the longest of 100 searches planned at once, from the monster to points 30 to 120 m around: {LongestSearchAtOnce(monsters[0].Transform.Position, player.Position):F3} ms (what one frame would pay unspread)");
+        var top = tally.Top(6).ToList();
+        if (top.Count > 0)
+        {
+            Console.WriteLine($"level-frame: {label}: allocated most: {string.Join(", ", top.Select(t => $"{t.Type} {t.Bytes / 1024} KB"))}");
+        }
     }
 }

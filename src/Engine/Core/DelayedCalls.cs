@@ -42,15 +42,15 @@ internal sealed class DelayedCalls
         {
             return;
         }
-        list.RemoveAll(e =>
+        // By index rather than with a predicate, so that a cancel every frame makes no closure.
+        for (var i = list.Count - 1; i >= 0; i--)
         {
-            if (e.MethodName != methodName)
+            if (list[i].MethodName == methodName)
             {
-                return false;
+                Mark(list[i]);
+                list.RemoveAt(i);
             }
-            Mark(e);
-            return true;
-        });
+        }
         Tidy(owner, list);
     }
 
@@ -62,8 +62,21 @@ internal sealed class DelayedCalls
         }
     }
 
-    public bool IsPending(Component owner, string methodName) =>
-        byOwner.TryGetValue(owner, out var list) && list.Exists(e => e.MethodName == methodName);
+    public bool IsPending(Component owner, string methodName)
+    {
+        if (!byOwner.TryGetValue(owner, out var list))
+        {
+            return false;
+        }
+        foreach (var entry in list)
+        {
+            if (entry.MethodName == methodName)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     public bool IsPending(Component owner) => byOwner.ContainsKey(owner);
 
@@ -135,7 +148,7 @@ internal sealed class DelayedCalls
             Log.Error($"Delayed call failed: {entry.Owner.GetType().Name} on '{entry.Owner.GameObject.Name}' has no method '{entry.MethodName}' without parameters.");
             return;
         }
-        runtime.Guard(entry.Owner, entry.MethodName, () => method.Invoke(entry.Owner, null));
+        runtime.Guard(entry.Owner, entry.MethodName, static (owner, m) => m.Invoke(owner, null), method);
     }
 
     private sealed class Entry

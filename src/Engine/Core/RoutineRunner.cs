@@ -83,8 +83,11 @@ internal sealed class RoutineRunner
     public void ResumeDue()
     {
         var frame = runtime.TimeState.FrameCount;
-        foreach (var routine in running.ToArray())
+        // Routines only join at the end of the list during the pass, so the ones there at its start are walked by index.
+        var count = running.Count;
+        for (var i = 0; i < count; i++)
         {
+            var routine = running[i];
             if (!routine.IsDone && routine.ResumeFrame <= frame && routine.CanResume(frame))
             {
                 RunGuarded(routine);

@@ -5,12 +5,20 @@ namespace DreadTrail.Engine.Core;
 /// <summary>
 /// Position, rotation and scale of an object relative to its parent. The world is Y-up with +Z forward and
 /// +X to the right; Euler angles are degrees, applied roll (Z), then pitch (X), then yaw (Y).
+/// The world pose is kept until this transform or one above it changes, so still scenery costs nothing to read.
 /// </summary>
 public sealed class Transform : Component
 {
     private readonly List<Transform> children = new();
+    private Vector3 localPosition;
     private Vector3 localScale = Vector3.One;
     private Quaternion localRotation = Quaternion.Identity;
+    // A stale transform's descendants are all stale too, so marking stops at the first one already stale.
+    private bool stale = true;
+    private Vector3 position;
+    private Quaternion rotation = Quaternion.Identity;
+    private Vector3 lossyScale = Vector3.One;
+    private Matrix4x4 localToWorld = Matrix4x4.Identity;
 
     public Transform? Parent { get; private set; }
 
@@ -18,29 +26,66 @@ public sealed class Transform : Component
 
     public int ChildCount => children.Count;
 
-    public Vector3 LocalPosition { get; set; }
+    /// <summary>Called when the world pose of this transform changes after it was last read.</summary>
+    internal event Action? Moved;
+
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            if (value != localPosition)
+            {
+                localPosition = value;
+                MarkStale();
+            }
+        }
+    }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set => localRotation = Quaternion.Normalize(value);
+        set
+        {
+            var normalized = Quaternion.Normalize(value);
+            if (normalized != localRotation)
+            {
+                localRotation = normalized;
+                MarkStale();
+            }
+        }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set => localScale = value;
+        set
+        {
+            if (value != localScale)
+            {
+                localScale = value;
+                MarkStale();
+            }
+        }
     }
 
     public Vector3 Position
     {
-        get => Parent == null ? LocalPosition : Parent.TransformPoint(LocalPosition);
+        get
+        {
+            Refresh();
+            return position;
+        }
         set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
     {
-        get => Parent == null ? LocalRotation : Quaternion.Normalize(Parent.Rotation * LocalRotation);
+        get
+        {
+            Refresh();
+            return rotation;
+        }
         set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -57,7 +102,14 @@ public sealed class Transform : Component
     }
 
     /// <summary>The product of the scales up the hierarchy (exact for unrotated or uniformly scaled chains).</summary>
-    public Vector3 LossyScale => Parent == null ? LocalScale : Parent.LossyScale * LocalScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            Refresh();
+            return lossyScale;
+        }
+    }
 
     public Vector3 Forward
     {
@@ -73,8 +125,8 @@ public sealed class Transform : Component
     {
         get
         {
-            var local = Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) * Matrix4x4.CreateTranslation(LocalPosition);
-            return Parent == null ? local : local * Parent.LocalToWorldMatrix;
+            Refresh();
+            return localToWorld;
         }
     }
 
@@ -140,6 +192,7 @@ public sealed class Transform : Component
         GameObject.DetachFromScene();
         Parent?.children.Remove(this);
         Parent = parent;
+        MarkStale();
         if (parent != null)
         {
             parent.children.Add(this);
@@ -207,12 +260,53 @@ public sealed class Transform : Component
     {
         child.Parent = this;
         children.Add(child);
+        child.MarkStale();
     }
 
     internal void SetParentForClone(Transform parent)
     {
         Parent = parent;
         parent.children.Add(this);
+        MarkStale();
+    }
+
+    private void MarkStale()
+    {
+        if (stale)
+        {
+            return;
+        }
+        stale = true;
+        Moved?.Invoke();
+        foreach (var child in children)
+        {
+            child.MarkStale();
+        }
+    }
+
+    /// <summary>Works the world pose out again from the parent's, if anything changed since it was last read.</summary>
+    private void Refresh()
+    {
+        if (!stale)
+        {
+            return;
+        }
+        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+        if (Parent == null)
+        {
+            position = localPosition;
+            rotation = localRotation;
+            lossyScale = localScale;
+            localToWorld = local;
+        }
+        else
+        {
+            position = Parent.TransformPoint(localPosition);
+            rotation = Quaternion.Normalize(Parent.Rotation * localRotation);
+            lossyScale = Parent.LossyScale * localScale;
+            localToWorld = local * Parent.LocalToWorldMatrix;
+        }
+        stale = false;
     }
 
     private static Vector3 SafeScale(Vector3 s) => new(

@@ -11,6 +11,12 @@ public static class NavMesh
     /// <summary>Whether a level has baked its navigation mesh.</summary>
     public static bool HasData => System.Planner != null;
 
+    /// <summary>How long the agents' path planning took in the last frame, in milliseconds.</summary>
+    public static double LastFramePlanningMilliseconds => System.LastFramePlanningMilliseconds;
+
+    /// <summary>How many cells the agents' path searches explored in the last frame.</summary>
+    public static int LastFramePlanningCells => System.LastFramePlanningCells;
+
     /// <summary>The walkable point nearest to <paramref name="position"/>, within <paramref name="maxDistance"/> horizontally.</summary>
     public static bool SamplePosition(Vector3 position, out NavMeshHit hit, float maxDistance)
     {

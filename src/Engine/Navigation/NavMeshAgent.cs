@@ -21,6 +21,9 @@ public sealed class NavMeshAgent : Component, ITeleportable
     private float angularSpeed = 120f;
     private float stoppingDistance;
     private List<Vector3> corners = new();
+    private PathRequest request = new();
+    // A path asked of the planner and not yet taken: the old one is followed meanwhile.
+    private bool planning;
     private int nextCorner;
     private Vector3 destination;
     private bool destinationPending;
@@ -100,14 +103,17 @@ public sealed class NavMeshAgent : Component, ITeleportable
 
     public bool IsOnNavMesh => placed && plannedOn != null;
 
-    /// <summary>Plans a path to a point; false while the agent is switched off or the point is far from the mesh.</summary>
+    /// <summary>
+    /// Plans a path to a point; false while the agent is switched off or the point is far from the mesh. A long search
+    /// goes on over the next frames, and meanwhile the agent walks its old path, or stands if it had none.
+    /// </summary>
     public bool SetDestination(Vector3 target)
     {
         if (!IsActiveAndEnabled)
         {
             return false;
         }
-        var bendOnly = HasPath && corners.Count >= 2 && Vector3.Distance(target, destination) < RepathDistance
+        var bendOnly = HasPath && !planning && corners.Count >= 2 && Vector3.Distance(target, destination) < RepathDistance
             && plannedOn != null && plannedOn.Grid.LineOfSight(corners[^2], target);
         destination = target;
         if (bendOnly)
@@ -125,6 +131,8 @@ public sealed class NavMeshAgent : Component, ITeleportable
         corners.Clear();
         nextCorner = 0;
         destinationPending = false;
+        request.Planner?.Cancel(request);
+        planning = false;
     }
 
     /// <summary>Places the agent on the mesh at once, at rest and without a path.</summary>
@@ -168,6 +176,8 @@ public sealed class NavMeshAgent : Component, ITeleportable
     protected internal override void OnCloned()
     {
         corners = new List<Vector3>();
+        request = new PathRequest();
+        planning = false;
         nextCorner = 0;
         placed = false;
         plannedOn = null;
@@ -191,6 +201,15 @@ public sealed class NavMeshAgent : Component, ITeleportable
         if (destinationPending)
         {
             Replan();
+        }
+        else if (planning && !request.Pending)
+        {
+            planning = false;
+            // The destination may have gone on while the path was planned; a chase keeps planning.
+            if (TakePlan() && Vector3.Distance(destination, request.To) >= RepathDistance)
+            {
+                Replan();
+            }
         }
         var grid = planner.Grid;
         var start = Ground(Transform.Position);
@@ -252,14 +271,21 @@ public sealed class NavMeshAgent : Component, ITeleportable
     {
         destinationPending = false;
         var planner = Planner!;
-        var status = planner.Plan(Ground(Transform.Position), destination, corners);
         plannedOn = planner;
-        nextCorner = Math.Min(1, corners.Count - 1);
-        if (status == NavMeshPathStatus.Invalid)
+        planning = !planner.Submit(request, Ground(Transform.Position), destination);
+        return planning || TakePlan();
+    }
+
+    /// <summary>Follows the finished plan from now on; false when it found no path.</summary>
+    private bool TakePlan()
+    {
+        if (request.Status == NavMeshPathStatus.Invalid)
         {
             ResetPath();
             return false;
         }
+        (corners, request.Corners) = (request.Corners, corners);
+        nextCorner = Math.Min(1, corners.Count - 1);
         return true;
     }
 
@@ -274,7 +300,7 @@ public sealed class NavMeshAgent : Component, ITeleportable
         Transform.Position = snapped + new Vector3(0f, BaseOffset, 0f);
         placed = true;
         plannedOn = planner;
-        if (HasPath || destinationPending)
+        if (HasPath || destinationPending || planning)
         {
             Replan();
         }

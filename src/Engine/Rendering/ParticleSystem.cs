@@ -128,19 +128,21 @@ public sealed class ParticleSystem : Renderer
             return;
         }
         var gravity = new Vector3(0f, -9.81f * GravityModifier, 0f);
-        for (var i = particles.Count - 1; i >= 0; i--)
+        // The living close up in one pass, in their order: removing one at a time moves the rest each time.
+        var kept = 0;
+        for (var i = 0; i < particles.Count; i++)
         {
             var p = particles[i];
             p.Age += dt;
             if (p.Age >= p.Lifetime)
             {
-                particles.RemoveAt(i);
                 continue;
             }
             p.Velocity += gravity * dt;
             p.Position += p.Velocity * dt;
-            particles[i] = p;
+            particles[kept++] = p;
         }
+        particles.RemoveRange(kept, particles.Count - kept);
         if (!IsPlaying || EmissionRate <= 0f)
         {
             emitDebt = 0f;

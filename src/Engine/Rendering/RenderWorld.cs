@@ -5,7 +5,7 @@ namespace DreadTrail.Engine.Rendering;
 /// <summary>
 /// What there is to draw: the enabled cameras, renderers (meshes and particle systems) and lights, and the scene's render
 /// settings. Runs in both hosts, so which camera has the view and which renderers are visible is the same with or
-/// without a window; only the window host draws.
+/// without a window; only the window host draws. A renderer's visibility is worked out only when something asks.
 /// </summary>
 public sealed class RenderWorld : IEngineSystem
 {
@@ -16,6 +16,7 @@ public sealed class RenderWorld : IEngineSystem
     private readonly List<Light> lights = new();
     private readonly List<ViewFrustum> frusta = new();
     private long enableStamp;
+    private int view;
 
     public static RenderWorld Current => EngineRuntime.Current.System<RenderWorld>();
 
@@ -65,19 +66,23 @@ public sealed class RenderWorld : IEngineSystem
 
     internal void Remove(Camera camera) => cameras.Remove(camera);
 
-    internal void Add(Renderer renderer) => renderers.Add(renderer);
+    internal void Add(Renderer renderer)
+    {
+        renderers.Add(renderer);
+        renderer.Listed = true;
+    }
 
     internal void Remove(Renderer renderer)
     {
         renderers.Remove(renderer);
-        renderer.IsVisible = false;
+        renderer.Listed = false;
     }
 
     internal void Add(Light light) => lights.Add(light);
 
     internal void Remove(Light light) => lights.Remove(light);
 
-    /// <summary>After the game has moved things for this frame: which renderers some enabled camera can see.</summary>
+    /// <summary>After the game has moved things for this frame: what every enabled camera views.</summary>
     public void LateUpdate(float deltaTime)
     {
         var aspect = Aspect;
@@ -86,20 +91,27 @@ public sealed class RenderWorld : IEngineSystem
         {
             frusta.Add(camera.Frustum(aspect));
         }
-        foreach (var renderer in renderers)
+        view++;
+    }
+
+    /// <summary>Whether some enabled camera's view holds the renderer's bounds, worked out once per view.</summary>
+    internal bool Sees(Renderer renderer)
+    {
+        if (renderer.SeenInView != view)
         {
+            renderer.SeenInView = view;
+            renderer.Seen = false;
             var bounds = renderer.WorldBounds;
-            var visible = false;
             foreach (var frustum in frusta)
             {
                 if (frustum.Intersects(bounds))
                 {
-                    visible = true;
+                    renderer.Seen = true;
                     break;
                 }
             }
-            renderer.IsVisible = visible;
         }
+        return renderer.Seen;
     }
 
     /// <summary>Each scene brings its own sky, fog and ambient light.</summary>

@@ -55,6 +55,34 @@ public class TransformTests
     }
 
     [Fact]
+    public void AWorldPoseReadOnceFollowsEveryLaterChangeAboveIt()
+    {
+        using var game = new TestGame(_ => { });
+        var root = new GameObject("root").Transform;
+        var arm = new GameObject("arm").Transform;
+        var hand = new GameObject("hand").Transform;
+        arm.SetParent(root, worldPositionStays: false);
+        hand.SetParent(arm, worldPositionStays: false);
+        hand.LocalPosition = new Vector3(0, 0, 1);
+        AssertNear(new Vector3(0, 0, 1), hand.Position);
+
+        // The middle read settles the arm but not the hand; a later change at the root must still reach the hand.
+        root.Position = new Vector3(10, 0, 0);
+        AssertNear(new Vector3(10, 0, 0), arm.Position);
+        root.EulerAngles = new Vector3(0, 90, 0);
+        AssertNear(new Vector3(11, 0, 0), hand.Position);
+        root.LocalScale = new Vector3(2, 2, 2);
+        AssertNear(new Vector3(12, 0, 0), hand.Position);
+        AssertNear(new Vector3(2, 2, 2), hand.LossyScale);
+        AssertNear(new Vector3(12, 0, 0), Vector3.Transform(Vector3.Zero, hand.LocalToWorldMatrix));
+
+        var other = new GameObject("other").Transform;
+        other.Position = new Vector3(0, 5, 0);
+        arm.SetParent(other, worldPositionStays: false);
+        AssertNear(new Vector3(0, 5, 1), hand.Position);
+    }
+
+    [Fact]
     public void LookAtPointsForwardAtTheTarget()
     {
         using var game = new TestGame(_ => { });

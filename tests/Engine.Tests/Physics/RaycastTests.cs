@@ -94,4 +94,38 @@ public class RaycastTests
         Assert.True(Physics.Raycast(new Vector3(0f, 1.5f, 0f), Vector3.UnitZ, out var hit, 10f, 1 << QuestLayer));
         Assert.Equal(2.7f, hit.Distance, 2);
     }
+
+    [Theory]
+    [InlineData("position")]
+    [InlineData("rotation")]
+    [InlineData("reparent")]
+    public void FollowsColliderCarriedByAMovedParentAfterItWasStill(string change)
+    {
+        using var game = Corridor();
+        var wire = SceneObjects.Find("Wire")!.Transform;
+        var cart = new GameObject("Cart").Transform;
+        // Turned, the cart swings the wire half round its centre, 0.35 m past the wire.
+        cart.Position = new Vector3(0f, 0f, change == "rotation" ? 2.65f : 1f);
+        wire.SetParent(cart);
+        var carrier = new GameObject("Carrier").Transform;
+        carrier.Position = new Vector3(0f, 0f, 1f);
+        // Still for a while: its world place is settled and read by the physics before the carrier moves.
+        game.Step(3);
+        switch (change)
+        {
+            case "position":
+                cart.Position += new Vector3(0f, 0f, 0.7f);
+                break;
+            case "rotation":
+                cart.Rotation = EulerMath.FromEuler(0f, 180f, 0f);
+                break;
+            default:
+                wire.SetParent(carrier, worldPositionStays: false);
+                wire.LocalPosition = new Vector3(0f, 1.5f, 2f);
+                break;
+        }
+        game.Step(2);
+        Assert.True(Physics.Raycast(new Vector3(0f, 1.5f, 0f), Vector3.UnitZ, out var hit, 10f, 1 << QuestLayer));
+        Assert.Equal(2.7f, hit.Distance, 2);
+    }
 }

@@ -28,6 +28,9 @@ internal sealed class PhysicsBody
 
     public Vector3 SyncedScale { get; set; }
 
+    /// <summary>A static collider's handler for its transform moving, kept so it can be taken off again.</summary>
+    public Action? Moved { get; set; }
+
     public Vector3 Position => Jitter.Position.ToNumerics();
 
     public Quaternion Rotation => Jitter.Orientation.ToNumerics();

@@ -14,7 +14,7 @@ internal sealed class PhysicsQueries
 
     private readonly PhysicsWorld owner;
     private readonly World world;
-    private readonly IReadOnlyList<TerrainCollider> terrains;
+    private readonly List<TerrainCollider> terrains;
     private readonly DynamicTree.RayCastFilterPre rayFilter;
     private readonly DynamicTree.RayCastFilterPost rayResult;
     private readonly List<IDynamicTreeProxy> candidates = new();
@@ -22,7 +22,7 @@ internal sealed class PhysicsQueries
     private QueryTriggers triggers;
     private RigidBody? ignored;
 
-    public PhysicsQueries(PhysicsWorld owner, World world, IReadOnlyList<TerrainCollider> terrains)
+    public PhysicsQueries(PhysicsWorld owner, World world, List<TerrainCollider> terrains)
     {
         this.owner = owner;
         this.world = world;

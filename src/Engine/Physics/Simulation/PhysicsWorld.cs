@@ -4,6 +4,7 @@ using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace DreadTrail.Engine.Physics.Simulation;
 
@@ -19,13 +20,17 @@ internal sealed class PhysicsWorld : IEngineSystem
     private readonly HashSet<Collider> dirtyColliders = new();
     private readonly HashSet<Rigidbody> dirtyBodies = new();
     private readonly Dictionary<Collider, PhysicsBody> staticBodies = new();
+    // Only static colliders whose transforms moved are synced: still scenery costs nothing per step.
+    private readonly HashSet<Collider> movedStatics = new();
+    private readonly List<Collider> syncing = new();
+    private readonly List<Rigidbody> dirtyBodyList = new();
+    private readonly List<Collider> dirtyColliderList = new();
     private readonly List<Rigidbody> rigidbodies = new();
     private readonly List<TerrainCollider> terrains = new();
     private readonly List<Collider> triggers = new();
     private readonly TouchTracker collisions = new();
     private readonly TouchTracker triggerTouches = new();
     private readonly TriggerScanner triggerScanner;
-    private readonly List<IDynamicTreeProxy> nearby = new();
     private bool stepping;
 
     public PhysicsWorld()
@@ -102,7 +107,9 @@ internal sealed class PhysicsWorld : IEngineSystem
         {
             return;
         }
-        foreach (var body in dirtyBodies.ToArray())
+        dirtyBodyList.Clear();
+        dirtyBodyList.AddRange(dirtyBodies);
+        foreach (var body in dirtyBodyList)
         {
             if (body.Registered && body.Body == null)
             {
@@ -114,7 +121,9 @@ internal sealed class PhysicsWorld : IEngineSystem
             }
         }
         dirtyBodies.Clear();
-        foreach (var collider in dirtyColliders.ToArray())
+        dirtyColliderList.Clear();
+        dirtyColliderList.AddRange(dirtyColliders);
+        foreach (var collider in dirtyColliderList)
         {
             Detach(collider);
             if (collider.Registered)
@@ -196,6 +205,8 @@ internal sealed class PhysicsWorld : IEngineSystem
             j.Orientation = rotation.ToJitter();
             var own = new PhysicsBody(j, null) { SyncedPosition = position, SyncedRotation = rotation, SyncedScale = scale };
             own.Colliders.Add(collider);
+            own.Moved = () => movedStatics.Add(collider);
+            transform.Moved += own.Moved;
             staticBodies.Add(collider, own);
             collider.Body = own;
             collider.Shape = shape;
@@ -224,6 +235,8 @@ internal sealed class PhysicsWorld : IEngineSystem
             WakeAround(body);
             world.Remove(body.Jitter);
             staticBodies.Remove(collider);
+            collider.Transform.Moved -= body.Moved;
+            movedStatics.Remove(collider);
         }
         else
         {
@@ -258,8 +271,15 @@ internal sealed class PhysicsWorld : IEngineSystem
     /// <summary>Scenery without a rigid body follows its transform: doors, carried props, a walking monster's limbs.</summary>
     private void SyncStatics()
     {
-        foreach (var (collider, body) in staticBodies)
+        syncing.Clear();
+        syncing.AddRange(movedStatics);
+        movedStatics.Clear();
+        foreach (var collider in syncing)
         {
+            if (!staticBodies.TryGetValue(collider, out var body))
+            {
+                continue;
+            }
             var transform = collider.Transform;
             if (transform.LossyScale != body.SyncedScale)
             {
@@ -274,10 +294,17 @@ internal sealed class PhysicsWorld : IEngineSystem
                 continue;
             }
             WakeAround(body);
-            body.Jitter.Position = position.ToJitter();
-            body.Jitter.Orientation = rotation.ToJitter();
-            body.SyncedPosition = position;
-            body.SyncedRotation = rotation;
+            // Each of the library's setters refits the body in its tree; a body that only turned or only moved pays once.
+            if (position != body.SyncedPosition)
+            {
+                body.Jitter.Position = position.ToJitter();
+                body.SyncedPosition = position;
+            }
+            if (rotation != body.SyncedRotation)
+            {
+                body.Jitter.Orientation = rotation.ToJitter();
+                body.SyncedRotation = rotation;
+            }
             collider.HasMoved = true;
             WakeAround(body);
         }
@@ -294,26 +321,44 @@ internal sealed class PhysicsWorld : IEngineSystem
 
     /// <summary>
     /// Wakes sleeping bodies that touch a static body, before it moves or goes: the library only wakes those it
-    /// already has contacts with, and a sleeping body does not look for new ones.
+    /// already has contacts with, and a sleeping body does not look for new ones. The sleepers are few, so their
+    /// boxes are tested directly rather than the whole tree searched.
     /// </summary>
     private void WakeAround(PhysicsBody body)
     {
         var j = body.Jitter;
         var orientation = j.Orientation;
         var position = j.Position;
-        foreach (var shape in j.Shapes)
+        foreach (var owner in rigidbodies)
         {
-            shape.CalculateBoundingBox(orientation, position, out var box);
-            nearby.Clear();
-            world.DynamicTree.Query(nearby, box);
-            foreach (var proxy in nearby)
+            var sleeper = owner.Body!.Jitter;
+            if (sleeper is not { MotionType: MotionType.Dynamic, IsActive: false })
             {
-                if (proxy is RigidBodyShape { RigidBody: { MotionType: MotionType.Dynamic, IsActive: false } sleeper })
+                continue;
+            }
+            foreach (var shape in j.Shapes)
+            {
+                shape.CalculateBoundingBox(orientation, position, out var box);
+                if (Touches(sleeper, box))
                 {
                     sleeper.SetActivationState(true);
+                    break;
                 }
             }
         }
+    }
+
+    private static bool Touches(RigidBody sleeper, in JBoundingBox box)
+    {
+        foreach (var shape in sleeper.Shapes)
+        {
+            var other = shape.WorldBoundingBox;
+            if (!JBoundingBox.Disjoint(box, other))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>A sleeping or static body keeps its contacts without the library reporting them again.</summary>

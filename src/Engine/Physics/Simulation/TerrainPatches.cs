@@ -9,7 +9,8 @@ namespace DreadTrail.Engine.Physics.Simulation;
 /// <summary>
 /// Gives the physics library the terrain's triangles only where moving bodies are: a whole level's worth would take
 /// most of a second to load and slow every query. Patches of cells load when a dynamic body comes near and unload
-/// a while after the last one has left. Queries do not use the patches; they test the heightfield itself.
+/// a while after the last one has left, kept built on a shelf so that walking back over them builds nothing.
+/// Queries do not use the patches; they test the heightfield itself.
 /// </summary>
 internal sealed class TerrainPatches
 {
@@ -18,10 +19,14 @@ internal sealed class TerrainPatches
     /// <summary>About two seconds of physics steps, so a body hovering at a patch edge does not churn it.</summary>
     private const int KeepSteps = 100;
 
+    /// <summary>Unloaded patches kept built, the least recently needed given up first: a few megabytes.</summary>
+    private const int ShelfSize = 96;
+
     private readonly World world;
     private readonly TerrainCollider terrain;
     private readonly Heightfield field;
     private readonly Dictionary<int, Patch> patches = new();
+    private readonly Dictionary<int, Patch> shelf = new();
     private readonly List<int> expired = new();
     private int step;
 
@@ -68,7 +73,17 @@ internal sealed class TerrainPatches
                 var key = pz * patchesX + px;
                 if (!patches.TryGetValue(key, out var patch))
                 {
-                    patch = Build(px, pz);
+                    if (shelf.Remove(key, out patch))
+                    {
+                        foreach (var shape in patch.Shapes)
+                        {
+                            Body.Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
+                        }
+                    }
+                    else
+                    {
+                        patch = Build(px, pz);
+                    }
                     patches.Add(key, patch);
                 }
                 patch.LastNeeded = step;
@@ -89,9 +104,29 @@ internal sealed class TerrainPatches
         }
         foreach (var key in expired)
         {
-            Body.Jitter.RemoveShapes(patches[key].Shapes, MassInertiaUpdateMode.Preserve);
-            patches.Remove(key);
+            patches.Remove(key, out var patch);
+            Body.Jitter.RemoveShapes(patch!.Shapes, MassInertiaUpdateMode.Preserve);
+            if (shelf.Count >= ShelfSize)
+            {
+                shelf.Remove(LeastRecentlyNeeded());
+            }
+            shelf.Add(key, patch);
         }
+    }
+
+    private int LeastRecentlyNeeded()
+    {
+        var oldest = -1;
+        var when = int.MaxValue;
+        foreach (var (key, patch) in shelf)
+        {
+            if (patch.LastNeeded < when)
+            {
+                when = patch.LastNeeded;
+                oldest = key;
+            }
+        }
+        return oldest;
     }
 
     public void Remove() => world.Remove(Body.Jitter);

@@ -16,7 +16,7 @@ internal sealed class TriggerScanner
 
     public TriggerScanner(World world) => this.world = world;
 
-    public void Scan(IReadOnlyList<Collider> triggers, TouchTracker tracker)
+    public void Scan(List<Collider> triggers, TouchTracker tracker)
     {
         foreach (var trigger in triggers)
         {
