@@ -21,11 +21,14 @@ public enum GameSound
     /// <summary>Wind in the pines, looped: slow gusts rising and falling through the needles.</summary>
     ForestWindLoop,
 
-    /// <summary>Crickets in the undergrowth, looped: many of them, chirping in uneven bursts.</summary>
-    ForestInsectsLoop,
-
     /// <summary>Wind over open sand, looped: broader gusts with a dry whistle in them.</summary>
     DesertWindLoop,
+
+    /// <summary>The menu's tune, looped: a slow music box in a minor key over a low, uneasy pad.</summary>
+    MenuThemeLoop,
+
+    /// <summary>Crickets in the undergrowth, looped: many of them, chirping in uneven bursts.</summary>
+    ForestInsectsLoop,
 
     /// <summary>A few dry insects in the scrub, looped: sparse, rasping trills.</summary>
     DesertInsectsLoop,
@@ -47,7 +50,4 @@ public enum GameSound
 
     /// <summary>Stones tumbling down a rock face, loosened by something.</summary>
     StonesTumble,
-
-    /// <summary>The menu's tune, looped: a slow music box in a minor key over a low, uneasy pad.</summary>
-    MenuThemeLoop,
 }

@@ -121,9 +121,9 @@ internal static class SoundRecipes
     {
         var s = new Synth(running ? 0.4f : 0.5f, seed);
         var plate = s.Uniform(0.95f, 1.05f);
-        foreach (var (ratio, level, ring) in new[] { (1f, 1f, 0.12f), (2.76f, 0.6f, 0.08f), (5.4f, 0.35f, 0.05f), (8.93f, 0.2f, 0.03f) })
+        foreach (var (ratio, level, ring) in new[] { (1f, 1f, 0.25f), (2.76f, 0.7f, 0.16f), (5.4f, 0.4f, 0.09f), (8.93f, 0.25f, 0.05f) })
         {
-            s.Mix(Shape(s.Tone(_ => 420f * plate * ratio, Sine), Hit(0.001f, ring)), level * 0.5f);
+            s.Mix(Shape(s.Tone(_ => 420f * plate * ratio, Sine), Hit(0.001f, ring)), level * 0.6f);
         }
         s.Mix(Shape(HighPass(s.WhiteNoise(), 2000f), Hit(0.0005f, 0.01f)), running ? 1f : 0.7f);
         s.Mix(Shape(s.Tone(t => 95f - t * 100f, Sine), Hit(0.002f, 0.03f)), 0.6f);
