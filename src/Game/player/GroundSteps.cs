@@ -20,8 +20,7 @@ public sealed class GroundSteps : Component
 
     public GroundMap? map;
 
-    public Ground ground { get; private set; }
-
+    private Ground ground;
     private int take = -1;
 
     public static AudioClip Walk(Ground ground, int take = 0) => SoundLibrary.Get(ground switch
