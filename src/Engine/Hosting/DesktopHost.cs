@@ -35,6 +35,7 @@ public sealed class DesktopHost : IDisposable, IScreenshotTaker
     private readonly UiPainter ui;
     private readonly DesktopAudioOutput? audio;
     private readonly DesktopWindow window;
+    private readonly bool fixedStep;
     private RenderTexture2D target;
     private RenderTexture2D view;
     private bool disposed;
@@ -76,6 +77,7 @@ public sealed class DesktopHost : IDisposable, IScreenshotTaker
             log.OpenFile(options.LogFile);
         }
         fakeClock = options.Now is { } now ? new FakeLocalClock(now) : null;
+        fixedStep = options.FixedStep;
         var platform = new PlatformServices
         {
             Log = log,
@@ -140,7 +142,7 @@ public sealed class DesktopHost : IDisposable, IScreenshotTaker
     public void Step()
     {
         Runtime.MakeCurrent();
-        var dt = Raylib.GetFrameTime();
+        var dt = fixedStep ? 1f / 60f : Raylib.GetFrameTime();
         if (dt <= 0f)
         {
             dt = 1f / 60f;

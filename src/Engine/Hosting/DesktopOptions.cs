@@ -17,6 +17,9 @@ public sealed class DesktopOptions
 
     public bool VSync { get; init; } = true;
 
+    /// <summary>Every frame moves the game on by 1/60 s however long it took: the same pictures on any machine.</summary>
+    public bool FixedStep { get; init; }
+
     /// <summary>False keeps the game silent even where there is an audio device.</summary>
     public bool Audio { get; init; } = true;
 

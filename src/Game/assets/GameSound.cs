@@ -18,12 +18,36 @@ public enum GameSound
     /// <summary>A trip wire pulled tight between its stakes.</summary>
     WireStretch,
 
-    /// <summary>The forest's night, looped: wind in the pines, crickets, and now and then an owl far off.</summary>
-    ForestNightLoop,
+    /// <summary>Wind in the pines, looped: slow gusts rising and falling through the needles.</summary>
+    ForestWindLoop,
 
-    /// <summary>The desert's night, looped: gusts over open sand, a few dry insects, and a coyote calling far away.</summary>
-    DesertNightLoop,
+    /// <summary>Wind over open sand, looped: broader gusts with a dry whistle in them.</summary>
+    DesertWindLoop,
 
     /// <summary>The menu's tune, looped: a slow music box in a minor key over a low, uneasy pad.</summary>
     MenuThemeLoop,
+
+    /// <summary>Crickets in the undergrowth, looped: many of them, chirping in uneven bursts.</summary>
+    ForestInsectsLoop,
+
+    /// <summary>A few dry insects in the scrub, looped: sparse, rasping trills.</summary>
+    DesertInsectsLoop,
+
+    /// <summary>An owl somewhere in the trees: two hoots, then a longer third.</summary>
+    OwlHoot,
+
+    /// <summary>A wolf far off: one long, falling howl.</summary>
+    DistantHowl,
+
+    /// <summary>A branch snapping in the woods, as if something stepped on it.</summary>
+    BranchCrack,
+
+    /// <summary>A coyote over the sand: a rising howl that breaks into yips.</summary>
+    CoyoteHowl,
+
+    /// <summary>A barn owl's harsh screech across the dunes.</summary>
+    OwlScreech,
+
+    /// <summary>Stones tumbling down a rock face, loosened by something.</summary>
+    StonesTumble,
 }

@@ -14,8 +14,16 @@ internal static class GameSoundRecipes
         GameSound.BoulderGrind => BoulderGrind(seed),
         GameSound.PhoneFixed => PhoneFixed(seed),
         GameSound.WireStretch => WireStretch(seed),
-        GameSound.ForestNightLoop => NightBed(seed, desert: false),
-        GameSound.DesertNightLoop => NightBed(seed, desert: true),
+        GameSound.ForestWindLoop => Wind(seed, desert: false),
+        GameSound.DesertWindLoop => Wind(seed, desert: true),
+        GameSound.ForestInsectsLoop => Insects(seed, desert: false),
+        GameSound.DesertInsectsLoop => Insects(seed, desert: true),
+        GameSound.OwlHoot => OwlHoot(seed),
+        GameSound.DistantHowl => Howl(seed, 1.8f, t => 520f - 160f * MathF.Pow(Math.Clamp(t / 2.4f, 0f, 1f), 1.5f), 2.6f),
+        GameSound.BranchCrack => BranchCrack(seed),
+        GameSound.CoyoteHowl => CoyoteHowl(seed),
+        GameSound.OwlScreech => OwlScreech(seed),
+        GameSound.StonesTumble => StonesTumble(seed),
         GameSound.MenuThemeLoop => MenuTheme(seed),
         _ => Silence(id),
     };
@@ -127,45 +135,125 @@ internal static class GameSoundRecipes
         return s.Samples;
     }
 
-    /// <summary>
-    /// Wind that rises and falls in slow gusts, insects chirping in bursts, and one far call: an owl's two hoots in the
-    /// woods, a coyote's rising howl over the sand.
-    /// </summary>
-    private static float[] NightBed(int seed, bool desert)
+    /// <summary>Brown noise in slow gusts, with a breathy band that wanders through the trees or whistles over the sand.</summary>
+    private static float[] Wind(int seed, bool desert)
     {
-        const float length = 9f;
-        var s = new Synth(length + 0.5f, seed);
-        var gusts = LowPass(s.WhiteNoise(), 0.6f);
+        var length = desert ? 10.5f : 11.5f;
+        var s = new Synth(length + 0.8f, seed);
+        var gusts = LowPass(s.WhiteNoise(), 0.5f);
         Func<float, float> gust = t => 0.55f + Math.Clamp(gusts[Math.Min((int)(t * Rate), gusts.Length - 1)] * 60f, -0.4f, 0.45f);
-        s.Mix(Shape(LowPass(s.BrownNoise(), desert ? 700f : 420f), gust), desert ? 0.9f : 0.7f);
-        s.Mix(Shape(BandPass(s.WhiteNoise(), t => (desert ? 1500f : 900f) + 400f * MathF.Sin(t * 0.7f), 2f), gust), desert ? 0.25f : 0.12f);
-        var chirp = desert ? 3100f : 4400f;
-        var bursts = desert ? 6 : 14;
+        s.Mix(Shape(LowPass(s.BrownNoise(), desert ? 700f : 420f), gust), 1f);
+        s.Mix(Shape(BandPass(s.WhiteNoise(), t => (desert ? 1500f : 900f) + 400f * MathF.Sin(t * 0.7f), desert ? 6f : 2f), gust), desert ? 0.3f : 0.18f);
+        s.MakeLoop(0.8f);
+        s.Normalize(0.6f);
+        return s.Samples;
+    }
+
+    /// <summary>Chirps in bursts, each insect at its own pitch: many crickets in the woods, a few dry trills over the sand.</summary>
+    private static float[] Insects(int seed, bool desert)
+    {
+        var length = desert ? 6.2f : 7f;
+        var s = new Synth(length + 0.4f, seed);
+        var bursts = desert ? 9 : 26;
         for (var b = 0; b < bursts; b++)
         {
-            var at = s.Uniform(0.2f, length - 1f);
-            var count = (int)s.Uniform(3f, desert ? 5f : 9f);
+            var at = s.Uniform(0f, length - 0.3f);
+            var pitch = (desert ? 3100f : 4400f) * s.Uniform(0.9f, 1.1f);
+            var count = (int)s.Uniform(3f, desert ? 12f : 8f);
+            var gap = desert ? 0.025f : s.Uniform(0.045f, 0.065f);
+            var level = s.Uniform(0.3f, 1f);
             for (var c = 0; c < count; c++)
             {
-                var pitch = chirp * s.Uniform(0.97f, 1.03f);
-                s.Mix(Shape(s.Tone(_ => pitch, Sine, 0.03f), Hit(0.003f, 0.012f)), desert ? 0.05f : 0.07f, (int)((at + c * 0.055f) * Rate));
+                s.Mix(Shape(s.Tone(_ => pitch, desert ? Square : Sine, 0.03f), Hit(0.003f, desert ? 0.006f : 0.012f)), level * (desert ? 0.3f : 0.5f), (int)((at + c * gap) * Rate));
             }
         }
-        if (desert)
+        s.Mix(LowPass(s.WhiteNoise(), 300f), 0.02f);
+        s.MakeLoop(0.4f);
+        s.Normalize(0.5f);
+        return s.Samples;
+    }
+
+    /// <summary>Two short hoots and a longer third, soft and low, each sliding down a little.</summary>
+    private static float[] OwlHoot(int seed)
+    {
+        var s = new Synth(2.2f, seed);
+        foreach (var (at, length) in new[] { (0.05f, 0.3f), (0.5f, 0.3f), (1.05f, 0.75f) })
         {
-            // A rising howl that breaks and falls, with a wobble in the voice.
-            Func<float, float> howl = t => 420f + 380f * MathF.Sin(Math.Min(t / 1.6f, 1f) * MathF.PI * 0.8f) + 12f * MathF.Sin(t * 38f);
-            s.Mix(Shape(LowPass(s.Tone(howl, Triangle, 1.8f), 1600f), Swell(0.3f, 0.6f, 1.8f)), 0.08f, (int)(3.2f * Rate));
+            s.Mix(Shape(LowPass(s.Tone(t => 400f - t * 50f, Triangle, length), 900f), Swell(0.05f, 0.15f, length)), 0.8f, (int)(at * Rate));
         }
-        else
+        s.Normalize(0.8f);
+        s.Declick();
+        return s.Samples;
+    }
+
+    /// <summary>A voice with a wobble along a pitch line, fading in and out, softened as if from far away.</summary>
+    private static float[] Howl(int seed, float fadeIn, Func<float, float> pitch, float seconds)
+    {
+        var s = new Synth(seconds + 0.2f, seed);
+        Func<float, float> voice = t => pitch(t) + 10f * MathF.Sin(t * 34f);
+        s.Mix(Shape(LowPass(s.Tone(voice, Triangle, seconds), 1400f), Swell(fadeIn * 0.3f, seconds * 0.4f, seconds)), 1f);
+        s.Mix(Shape(LowPass(s.Tone(t => voice(t) * 2f, Sine, seconds), 1400f), Swell(fadeIn * 0.3f, seconds * 0.4f, seconds)), 0.25f);
+        s.Normalize(0.8f);
+        s.Declick();
+        return s.Samples;
+    }
+
+    /// <summary>A sharp crack of wood giving way, a second splintering, and twigs rustling after.</summary>
+    private static float[] BranchCrack(int seed)
+    {
+        var s = new Synth(0.8f, seed);
+        s.Mix(Shape(BandPass(s.WhiteNoise(), 1800f, 1.2f), Hit(0.0005f, 0.015f)), 1.4f);
+        s.Mix(Shape(s.Tone(_ => 260f, Triangle, 0.1f), Hit(0.001f, 0.02f)), 0.5f);
+        s.Mix(Shape(BandPass(s.WhiteNoise(), 2600f, 1.5f), Hit(0.0005f, 0.01f)), 0.9f, (int)(0.07f * Rate));
+        s.Mix(Shape(HighPass(s.Grains(0.96f), 3000f), t => Math.Clamp((t - 0.1f) / 0.05f, 0f, 1f) * MathF.Exp(-t / 0.2f)), 0.4f);
+        s.Normalize(0.8f);
+        s.Declick();
+        return s.Samples;
+    }
+
+    /// <summary>A howl that climbs and wavers, then breaks into a few falling yips.</summary>
+    private static float[] CoyoteHowl(int seed)
+    {
+        var s = new Synth(3.2f, seed);
+        Func<float, float> howl = t => 420f + 380f * MathF.Sin(Math.Min(t / 1.6f, 1f) * MathF.PI * 0.8f) + 12f * MathF.Sin(t * 38f);
+        s.Mix(Shape(LowPass(s.Tone(howl, Triangle, 1.8f), 1600f), Swell(0.3f, 0.6f, 1.8f)), 1f);
+        for (var i = 0; i < 4; i++)
         {
-            foreach (var at in new[] { 4.1f, 4.6f })
-            {
-                s.Mix(Shape(s.Tone(t => 390f - t * 40f, Sine, 0.35f), Swell(0.05f, 0.2f, 0.35f)), 0.09f, (int)(at * Rate));
-            }
+            var top = 900f - i * 60f;
+            s.Mix(Shape(LowPass(s.Tone(t => top - t * 1500f, Triangle, 0.16f), 1800f), Hit(0.01f, 0.05f)), 0.6f, (int)((1.95f + i * 0.24f) * Rate));
         }
-        s.MakeLoop(0.5f);
-        s.Normalize(0.6f);
+        s.Normalize(0.8f);
+        s.Declick();
+        return s.Samples;
+    }
+
+    /// <summary>A long, hissing shriek: noise narrowed round a high, falling pitch.</summary>
+    private static float[] OwlScreech(int seed)
+    {
+        var s = new Synth(1.4f, seed);
+        var screech = BandPass(s.WhiteNoise(), t => 3200f - 900f * t, 8f);
+        s.Mix(Shape(screech, Swell(0.08f, 0.4f, 1.2f)), 1f);
+        s.Mix(Shape(HighPass(s.WhiteNoise(), 5000f), Swell(0.08f, 0.4f, 1.2f)), 0.1f);
+        s.Normalize(0.7f);
+        s.Declick();
+        return s.Samples;
+    }
+
+    /// <summary>A handful of stones knocking down a slope, each lower and later, with a trickle of grit.</summary>
+    private static float[] StonesTumble(int seed)
+    {
+        var s = new Synth(1.8f, seed);
+        var at = 0.02f;
+        for (var i = 0; i < 9; i++)
+        {
+            var pitch = s.Uniform(500f, 1400f) * (1f - i * 0.05f);
+            s.Mix(Shape(s.Tone(_ => pitch, Sine, 0.08f), Hit(0.0005f, 0.015f)), s.Uniform(0.4f, 1f), (int)(at * Rate));
+            s.Mix(Shape(BandPass(s.WhiteNoise(), pitch * 2f, 2f), Hit(0.0005f, 0.008f)), 0.5f, (int)(at * Rate));
+            at += s.Uniform(0.08f, 0.22f);
+        }
+        s.Mix(Shape(HighPass(s.Grains(0.97f), 2500f), Swell(0.1f, 0.5f, 1.6f)), 0.3f);
+        s.Normalize(0.8f);
+        s.Declick();
         return s.Samples;
     }
 

@@ -12,6 +12,14 @@ internal static class SoundRecipes
         SoundId.FootstepGrassRun => Footstep(seed, sand: false, running: true),
         SoundId.FootstepSandWalk => Footstep(seed, sand: true, running: false),
         SoundId.FootstepSandRun => Footstep(seed, sand: true, running: true),
+        SoundId.FootstepDirtWalk => DirtStep(seed, running: false),
+        SoundId.FootstepDirtRun => DirtStep(seed, running: true),
+        SoundId.FootstepGravelWalk => GravelStep(seed, running: false),
+        SoundId.FootstepGravelRun => GravelStep(seed, running: true),
+        SoundId.FootstepWoodWalk => WoodStep(seed, running: false),
+        SoundId.FootstepWoodRun => WoodStep(seed, running: true),
+        SoundId.FootstepMetalWalk => MetalStep(seed, running: false),
+        SoundId.FootstepMetalRun => MetalStep(seed, running: true),
         SoundId.Jump => Jump(seed),
         SoundId.Land => Impact(seed, 0.35f, 70f, 0.5f),
         SoundId.FallThud => Impact(seed, 0.7f, 45f, 1f),
@@ -26,11 +34,15 @@ internal static class SoundRecipes
         SoundId.CreatureRoar => Roar(seed),
         SoundId.CreatureCall => Call(seed),
         SoundId.ChaseLoop => Chase(seed),
+        SoundId.CreatureBreathLoop => Breathing(seed, cycle: 3.1f, breaths: 3, rasp: 0.6f),
+        SoundId.CreaturePantLoop => Breathing(seed, cycle: 0.75f, breaths: 9, rasp: 1f),
         SoundId.Blow => Blow(seed),
         SoundId.Thunder => Thunder(seed),
         SoundId.FireCrackleLoop => Fire(seed),
         SoundId.Explosion => Explosion(seed),
         SoundId.HelicopterRotorLoop => Rotor(seed),
+        SoundId.CarEngineLoop => Engine(seed),
+        SoundId.CarDoor => CarDoor(seed),
         _ => Drone(seed),
     };
 
@@ -56,6 +68,98 @@ internal static class SoundRecipes
         s.Mix(Shape(HighPass(settle, sand ? 2500f : 3500f), t => MathF.Exp(-t / 0.08f) * Math.Min(t / 0.03f, 1f)), 0.4f);
         s.Normalize(running ? 0.9f : 0.6f);
         s.Declick();
+        return s.Samples;
+    }
+
+    /// <summary>Packed earth: a soft, low heel thump with a short scuff and almost no grit.</summary>
+    private static float[] DirtStep(int seed, bool running)
+    {
+        var s = new Synth(running ? 0.2f : 0.28f, seed);
+        s.Mix(Shape(s.Tone(t => 75f - t * 120f, Sine), Hit(0.004f, running ? 0.035f : 0.028f)), running ? 1f : 0.7f);
+        var scuff = BandPass(s.WhiteNoise(), 550f + s.Uniform(-80f, 80f), 0.9f);
+        s.Mix(Shape(scuff, Hit(0.008f, running ? 0.03f : 0.05f)), 0.8f);
+        s.Mix(Shape(s.Grains(0.985f), t => MathF.Exp(-t / 0.05f)), 0.15f);
+        s.Normalize(running ? 0.85f : 0.55f);
+        s.Declick();
+        return s.Samples;
+    }
+
+    /// <summary>Loose stones: a dense crunch of many small grains grinding under the sole, bright and lasting.</summary>
+    private static float[] GravelStep(int seed, bool running)
+    {
+        var s = new Synth(running ? 0.26f : 0.36f, seed);
+        var grains = BandPass(s.Grains(0.8f), 2600f + s.Uniform(-400f, 400f), 0.8f);
+        s.Mix(Shape(grains, Hit(0.006f, running ? 0.06f : 0.09f)), 1.4f);
+        s.Mix(Shape(HighPass(s.Grains(0.93f), 4000f), Hit(0.02f, 0.08f)), 0.5f);
+        s.Mix(Shape(s.Tone(t => 85f - t * 140f, Sine), Hit(0.003f, 0.025f)), running ? 0.7f : 0.4f);
+        s.Normalize(running ? 0.9f : 0.6f);
+        s.Declick();
+        return s.Samples;
+    }
+
+    /// <summary>Boards: a hollow knock that rings the planks and the space under them, and now and then a creak.</summary>
+    private static float[] WoodStep(int seed, bool running)
+    {
+        var s = new Synth(running ? 0.3f : 0.4f, seed);
+        var board = s.Uniform(0.92f, 1.08f);
+        s.Mix(Shape(s.Tone(_ => 140f * board, Sine), Hit(0.002f, 0.07f)), 0.9f);
+        s.Mix(Shape(s.Tone(_ => 310f * board, Triangle), Hit(0.001f, 0.04f)), 0.4f);
+        s.Mix(Shape(s.Tone(_ => 690f * board, Sine), Hit(0.001f, 0.02f)), 0.25f);
+        s.Mix(Shape(BandPass(s.WhiteNoise(), 1200f, 1.5f), Hit(0.001f, 0.012f)), running ? 0.9f : 0.6f);
+        if (s.Uniform(0f, 1f) < 0.4f)
+        {
+            var creak = s.Uniform(380f, 520f);
+            s.Mix(Shape(BandPass(s.Tone(t => creak + 60f * t, Saw), creak * 2f, 6f), Swell(0.03f, 0.06f, 0.16f)), 0.3f, (int)(0.05f * Rate));
+        }
+        s.Normalize(running ? 0.9f : 0.6f);
+        s.Declick();
+        return s.Samples;
+    }
+
+    /// <summary>Steel underfoot: a sharp hit and the inharmonic ring of a plate, damped by the boot.</summary>
+    private static float[] MetalStep(int seed, bool running)
+    {
+        var s = new Synth(running ? 0.4f : 0.5f, seed);
+        var plate = s.Uniform(0.95f, 1.05f);
+        foreach (var (ratio, level, ring) in new[] { (1f, 1f, 0.25f), (2.76f, 0.7f, 0.16f), (5.4f, 0.4f, 0.09f), (8.93f, 0.25f, 0.05f) })
+        {
+            s.Mix(Shape(s.Tone(_ => 420f * plate * ratio, Sine), Hit(0.001f, ring)), level * 0.6f);
+        }
+        s.Mix(Shape(HighPass(s.WhiteNoise(), 2000f), Hit(0.0005f, 0.01f)), running ? 1f : 0.7f);
+        s.Mix(Shape(s.Tone(t => 95f - t * 100f, Sine), Hit(0.002f, 0.03f)), 0.6f);
+        s.Normalize(running ? 0.9f : 0.6f);
+        s.Declick();
+        return s.Samples;
+    }
+
+    /// <summary>
+    /// Breathing through a big, wet throat: each breath a hiss drawn in through the formants, then let out with a low,
+    /// rasping growl under it. A slow cycle for a creature at rest, a fast one for one that runs.
+    /// </summary>
+    private static float[] Breathing(int seed, float cycle, int breaths, float rasp)
+    {
+        var s = new Synth(cycle * breaths + 0.3f, seed);
+        for (var b = 0; b < breaths; b++)
+        {
+            var at = b * cycle * s.Uniform(0.97f, 1.03f);
+            var depth = s.Uniform(0.75f, 1f);
+            var inLength = cycle * 0.38f;
+            var outLength = cycle * 0.45f;
+            var inhale = BandPass(s.WhiteNoise(), t => 700f + 500f * t / inLength, 2.5f);
+            s.Mix(Shape(inhale, Swell(inLength * 0.6f, inLength * 0.3f, inLength)), 0.5f * depth, (int)(at * Rate));
+            var outAt = (int)((at + inLength + cycle * 0.05f) * Rate);
+            var exhale = BandPass(s.WhiteNoise(), t => 900f - 300f * t / outLength, 2f);
+            s.Mix(Shape(exhale, Swell(0.03f, outLength * 0.7f, outLength)), 0.8f * depth, outAt);
+            var growl = LowPass(s.Tone(t => 58f + 6f * MathF.Sin(t * 23f), Saw, outLength), 320f);
+            for (var i = 0; i < growl.Length; i++)
+            {
+                growl[i] *= 0.5f + 0.5f * MathF.Sin(MathF.Tau * 17f * i / Rate);
+            }
+            s.Mix(Shape(growl, Swell(0.05f, outLength * 0.6f, outLength)), rasp * depth, outAt);
+        }
+        Drive(s.Samples, 1.4f);
+        s.MakeLoop(0.3f);
+        s.Normalize(0.8f);
         return s.Samples;
     }
 
@@ -328,6 +432,37 @@ internal static class SoundRecipes
         s.Mix(debris, 1f, (int)(0.2f * Rate));
         Drive(s.Samples, 2.5f);
         s.Normalize(0.98f);
+        s.Declick();
+        return s.Samples;
+    }
+
+    /// <summary>
+    /// An engine at idle, made to be pitched up with the revs: the cylinders' firing pulses, a little uneven, through
+    /// the exhaust's low resonance, with a hiss of intake air on top.
+    /// </summary>
+    private static float[] Engine(int seed)
+    {
+        var s = new Synth(2.3f, seed);
+        var wobble = LowPass(s.WhiteNoise(), 3f);
+        var pulses = s.Tone(t => 36f * (1f + wobble[Math.Min((int)(t * Rate), wobble.Length - 1)] * 4f), p => p < 0.2f ? 1f - p / 0.2f : 0f);
+        s.Mix(HighPass(LowPass(pulses, 500f), 25f), 1.6f);
+        s.Mix(LowPass(s.Tone(_ => 72f, Saw), 260f), 0.25f);
+        s.Mix(BandPass(s.WhiteNoise(), 1100f, 1.2f), 0.04f);
+        Drive(s.Samples, 1.8f);
+        s.MakeLoop(0.3f);
+        s.Normalize(0.8f);
+        return s.Samples;
+    }
+
+    /// <summary>A car door swung shut: the latch's click, the heavy thump of the panel and a short rattle of the glass.</summary>
+    private static float[] CarDoor(int seed)
+    {
+        var s = new Synth(0.5f, seed);
+        s.Mix(Shape(s.Tone(t => 110f - t * 120f, Sine), Hit(0.002f, 0.06f)), 1f);
+        s.Mix(Shape(LowPass(s.WhiteNoise(), 700f), Hit(0.001f, 0.04f)), 1.2f);
+        s.Mix(Shape(BandPass(s.WhiteNoise(), 3200f, 3f), Hit(0.0005f, 0.006f)), 0.6f);
+        s.Mix(Shape(BandPass(s.Grains(0.9f), 2200f, 2f), t => Math.Clamp((t - 0.03f) / 0.01f, 0f, 1f) * MathF.Exp(-t / 0.06f)), 0.3f);
+        s.Normalize(0.8f);
         s.Declick();
         return s.Samples;
     }

@@ -22,6 +22,9 @@ public sealed record CommandLineOptions
 
     public int Seed { get; init; }
 
+    /// <summary>The window moves the game on by 1/60 s a frame, as the headless host does, whatever the frame took.</summary>
+    public bool FixedStep { get; init; }
+
     public string? ScriptPath { get; init; }
 
     /// <summary>The game plays itself (after the script, when there is one).</summary>

@@ -31,6 +31,7 @@ public static class CommandLineParser
                 "--now" => options with { Now = Moment(Value()) },
                 "--offline" => options with { Offline = true },
                 "--seed" => options with { Seed = Integer(arg, Value()) },
+                "--fixed-step" => options with { FixedStep = true },
                 "--script" => options with { ScriptPath = NotEmpty(arg, Value()) },
                 "--bot" => options with { Bot = true },
                 "--dump-state" => options with { DumpStatePath = Output(arg, Value()) },

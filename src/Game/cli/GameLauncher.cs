@@ -69,6 +69,7 @@ public static class GameLauncher
                     Now = options.Now,
                     Online = !options.Offline,
                     Seed = options.Seed,
+                    FixedStep = options.FixedStep,
                     EchoLog = true,
                     LogFile = GamePaths.LogFile,
                     AnalyticsFile = GamePaths.AnalyticsFile,

@@ -21,6 +21,8 @@ public static class HelpText
                                 advances with the frames.
           --offline             The network is unreachable.
           --seed N              Seed the game's random numbers.
+          --fixed-step          Window only: each frame moves the game on by 1/60 s however long it
+                                took, so a script's screenshots come out the same on any machine.
           --script FILE         Run plain-text steps, one per line (# starts a comment):
                                   wait SECONDS | click NAME | call OBJECT.METHOD [ARG]
                                   move OBJECT X Y Z [YAW] | key NAME | hold NAME SECONDS | joystick X Y

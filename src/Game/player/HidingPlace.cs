@@ -1,4 +1,5 @@
 using System.Numerics;
+using DreadTrail.Engine.Audio;
 using DreadTrail.Engine.Core;
 using DreadTrail.Engine.Rendering;
 using DreadTrail.Game.Monster;
@@ -20,6 +21,8 @@ public sealed class HidingPlace : Component
     public float narrowView = 28f;
     /// <summary>The chance that a monster searching the place finds the player and pulls them out.</summary>
     public float searchChance = 0.75f;
+    /// <summary>The door's hinge, heard going in and coming out.</summary>
+    public AudioClip? creak;
 
     private c? occupant;
     private float openView;
@@ -38,6 +41,7 @@ public sealed class HidingPlace : Component
         // The monster judges what it sees before the player is behind the walls.
         FindObjectOfType<aiBehaviour>()?.WatchHiding(this);
         occupant = player;
+        Creak();
         player.hiding = true;
         player.rb.IsKinematic = true;
         Put(player, Transform.TransformPoint(inside));
@@ -60,11 +64,20 @@ public sealed class HidingPlace : Component
             return;
         }
         player.hiding = false;
+        Creak();
         Put(player, Transform.TransformPoint(outside));
         player.rb.IsKinematic = false;
         if (player.cameraT.GetComponent<Camera>() is { } eyes)
         {
             eyes.FieldOfView = openView;
+        }
+    }
+
+    private void Creak()
+    {
+        if (creak != null)
+        {
+            AudioSource.PlayClipAtPoint(creak, Transform.Position);
         }
     }
 

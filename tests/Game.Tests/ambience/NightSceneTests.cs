@@ -32,8 +32,8 @@ public class NightSceneTests
     }
 
     [Theory]
-    [InlineData(3, "ForestNightLoop", new[] { "helipadBeacon" })]
-    [InlineData(10, "DesertNightLoop", new[] { "helipadBeacon", "gasStationBeacon" })]
+    [InlineData(3, "ForestWindLoop", new[] { "helipadBeacon" })]
+    [InlineData(10, "DesertWindLoop", new[] { "helipadBeacon", "gasStationBeacon" })]
     public void EachWorldHasItsStormBeaconsGlowsWindAndNightSounds(int levelNo, string bed, string[] beacons)
     {
         using var game = Level(levelNo);

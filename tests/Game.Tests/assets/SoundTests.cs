@@ -56,6 +56,46 @@ public class SoundTests
         Assert.True(Brightness(SoundLibrary.Get(SoundId.Thunder)) < Brightness(SoundLibrary.Get(SoundId.ButtonClick)));
     }
 
+    /// <summary>
+    /// Each ground has its own step: gravel crunches brighter than packed dirt, a metal plate rings on after the
+    /// heel where dirt and sand are over, boards knock lower than gravel, and the hunting breath comes faster.
+    /// </summary>
+    [Fact]
+    public void EachGroundSoundsLikeItselfAndTheHuntingBreathComesFaster()
+    {
+        var (gravel, dirt, wood) = (Brightness(SoundLibrary.Get(SoundId.FootstepGravelWalk)), Brightness(SoundLibrary.Get(SoundId.FootstepDirtWalk)), Brightness(SoundLibrary.Get(SoundId.FootstepWoodWalk)));
+        Assert.True(gravel > dirt * 1.3 && wood < gravel, $"brightness: gravel {gravel:F3}, dirt {dirt:F3}, wood {wood:F3}");
+        var (metal, dirtTail, sandTail) = (Tail(SoundLibrary.Get(SoundId.FootstepMetalWalk), 0.12f), Tail(SoundLibrary.Get(SoundId.FootstepDirtWalk), 0.12f), Tail(SoundLibrary.Get(SoundId.FootstepSandWalk), 0.12f));
+        Assert.True(metal > dirtTail * 3 && metal > sandTail * 3, $"energy after the heel: metal {metal:P1}, dirt {dirtTail:P1}, sand {sandTail:P1}");
+        var (pant, calm) = (Breaths(SoundLibrary.Get(SoundId.CreaturePantLoop)), Breaths(SoundLibrary.Get(SoundId.CreatureBreathLoop)));
+        Assert.True(pant > calm * 2.5, $"breaths a second: hunting {pant:F2}, at rest {calm:F2}");
+    }
+
+    /// <summary>The share of the sound's energy that comes after <paramref name="seconds"/>.</summary>
+    private static double Tail(AudioClip clip, float seconds)
+    {
+        var s = clip.Samples;
+        var from = (int)(seconds * clip.SampleRate);
+        double late = 0, all = 0;
+        for (var i = 0; i < s.Length; i++)
+        {
+            all += s[i] * s[i];
+            late += i >= from ? s[i] * s[i] : 0;
+        }
+        return late / all;
+    }
+
+    /// <summary>Breaths a second: how often the loudness, smoothed over a tenth of a second, rises through its mean.</summary>
+    private static double Breaths(AudioClip clip)
+    {
+        var window = clip.SampleRate / 10;
+        var s = clip.Samples.ToArray();
+        var loudness = Enumerable.Range(0, s.Length / window).Select(w => Enumerable.Range(w * window, window).Average(i => Math.Abs(s[i]))).ToArray();
+        var mean = loudness.Average();
+        var rises = Enumerable.Range(1, loudness.Length - 1).Count(i => loudness[i - 1] < mean && loudness[i] >= mean);
+        return rises / clip.Length;
+    }
+
     /// <summary>How fast the waveform changes against how big it is: higher for brighter, hissier sounds.</summary>
     private static double Brightness(AudioClip clip)
     {

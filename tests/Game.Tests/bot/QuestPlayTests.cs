@@ -1,4 +1,5 @@
 using System.Numerics;
+using DreadTrail.Engine.Audio;
 using DreadTrail.Engine.Hosting;
 using DreadTrail.Game.Bot;
 using DreadTrail.Game.Level;
@@ -36,10 +37,12 @@ public class QuestPlayTests
         var cleared = $"Event_LevelClear {levelNo + 1}";
         var monsterOut = false;
         aiBehaviour? monster = null;
+        var heard = new HashSet<string>();
         for (var frame = 0; frame < HeadlessHost.FramesFor(QuarterHour) && !game.Events.Contains(cleared); frame++)
         {
             bot.BeforeFrame();
             game.Step();
+            heard.UnionWith(AudioSystem.Current.PlayingClipNames);
             // A restart after a second catch brings a new scene with a new monster.
             if (monster is null or { IsDestroyed: true })
             {
@@ -51,6 +54,7 @@ public class QuestPlayTests
         Assert.Contains(cleared, game.Events);
         Assert.Equal(levelNo + 1, game.Prefs.GetInt("LevelNo"));
         Assert.DoesNotContain(game.Errors, _ => true);
+        Assert.Empty(QuestSoundsHeard.Missing(levelNo, heard));
         // The first quest keeps its monster away after the opening; every other one sets it loose.
         Assert.Equal(levelNo != 0, monsterOut);
         if (levelNo is 6 or 14)

@@ -138,7 +138,7 @@ public class CommandLineTests : IDisposable
     {
         var (exit, output, _) = Run("--help");
         Assert.Equal(0, exit);
-        foreach (var option in new[] { "--headless", "--frames", "--seconds", "--scene", "--prefs", "--set", "--now", "--offline", "--seed", "--script", "--dump-state", "--ads", "--screenshot" })
+        foreach (var option in new[] { "--headless", "--frames", "--seconds", "--scene", "--prefs", "--set", "--now", "--offline", "--seed", "--fixed-step", "--script", "--dump-state", "--ads", "--screenshot" })
         {
             Assert.Contains(option, output);
         }

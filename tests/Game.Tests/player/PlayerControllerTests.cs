@@ -8,6 +8,9 @@ public class PlayerControllerTests
 {
     private static float Along(Vector3 from, Vector3 to, Vector3 axis) => Vector3.Dot(to - from, axis);
 
+    /// <summary>Which step sound a clip is, whichever of its takes: each footfall may play another.</summary>
+    private static string Sound(Engine.Audio.AudioClip? clip) => clip!.Name.Split(" #")[0];
+
     [Theory]
     [InlineData(1f, 1f, 1 / 1.3)]
     [InlineData(-1f, -0.5f, 1.0)]
@@ -22,7 +25,7 @@ public class PlayerControllerTests
         var travelled = Along(from, scene.Player.Position, forward);
         Assert.Equal(speedFactor * scene.C.moveSpeed * 4f, travelled, 0.15f * scene.C.moveSpeed);
         Assert.InRange(steps, (int)(4.0 / stepSeconds) - 1, (int)(4.0 / stepSeconds) + 1);
-        Assert.Same(scene.C.steps[0], scene.C.footSteps.Clip);
+        Assert.Equal(Sound(scene.C.steps[0]), Sound(scene.C.footSteps.Clip));
     }
 
     [Fact]
@@ -39,7 +42,7 @@ public class PlayerControllerTests
         var from = scene.Player.Position;
         scene.Game.StepSeconds(2.0);
         Assert.Equal(2f * c.moveSpeed * 2f, Along(from, scene.Player.Position, forward), 0.3f * c.moveSpeed);
-        Assert.Same(c.steps[2], c.footSteps.Clip);
+        Assert.Equal(Sound(c.steps[2]), Sound(c.footSteps.Clip));
 
         // The drain starts a second after the press and takes 10 s.
         scene.Game.StepSeconds(9.0);
@@ -50,7 +53,7 @@ public class PlayerControllerTests
         from = scene.Player.Position;
         scene.Game.StepSeconds(2.0);
         Assert.Equal(c.moveSpeed * 2f, Along(from, scene.Player.Position, forward), 0.15f * c.moveSpeed);
-        Assert.Same(c.steps[0], c.footSteps.Clip);
+        Assert.Equal(Sound(c.steps[0]), Sound(c.footSteps.Clip));
     }
 
     [Fact]

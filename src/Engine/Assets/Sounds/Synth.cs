@@ -34,6 +34,17 @@ public sealed class Synth
         return n;
     }
 
+    /// <summary>White noise kept only at random moments (a share of 1 − <paramref name="threshold"/>), nearly silent between: grains, grit, twigs.</summary>
+    public float[] Grains(float threshold)
+    {
+        var grains = WhiteNoise();
+        for (var i = 0; i < grains.Length; i++)
+        {
+            grains[i] *= random.NextDouble() > threshold ? 1f : 0.03f;
+        }
+        return grains;
+    }
+
     /// <summary>Noise with its weight in the lows (integrated white noise), for rumbles.</summary>
     public float[] BrownNoise()
     {

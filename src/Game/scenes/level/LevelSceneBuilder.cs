@@ -42,6 +42,7 @@ public static class LevelSceneBuilder
 
         controller.clown = MonsterRig.Build(landmarks);
         controller.clown.GetComponent<aiBehaviour>()!.music = controller.music;
+        NightRig.Build(EngineRuntime.Current.Scenes.Active.BuildIndex == BuildIndex.Desert, controller.clown.Transform);
 
         controller.cinematicCam = CinematicCamera("cinematicCam", landmarks.MainShot);
         controller.cinematicCam2 = landmarks.SecondShot == null ? null : CinematicCamera("cinematicCam2", landmarks.SecondShot);
@@ -93,7 +94,5 @@ public static class LevelSceneBuilder
         controller.hint = SoundLibrary.Get(SoundId.Hint);
         controller.success = SoundLibrary.Get(SoundId.Success);
         controller.click = SoundLibrary.Get(SoundId.ButtonClick);
-        var desert = EngineRuntime.Current.Scenes.Active.BuildIndex == BuildIndex.Desert;
-        Background.Loop("nightAmbience", GameSounds.Get(desert ? GameSound.DesertNightLoop : GameSound.ForestNightLoop), 0.55f);
     }
 }

@@ -7,6 +7,7 @@ using DreadTrail.Engine.Navigation;
 using DreadTrail.Engine.Physics;
 using DreadTrail.Game.Assets;
 using DreadTrail.Game.Monster;
+using DreadTrail.Game.Player;
 
 namespace DreadTrail.Game.Scenes.Level;
 
@@ -38,6 +39,12 @@ public static class MonsterRig
         steps.SpatialBlend = 1f;
         steps.MinDistance = 2f;
         steps.MaxDistance = 35f;
+        // Its breath carries a little further than its steps: heard before it is seen in the dark.
+        var breath = clown.AddComponent<AudioSource>();
+        breath.SpatialBlend = 1f;
+        breath.MinDistance = 2.5f;
+        breath.MaxDistance = 30f;
+        breath.Volume = 0.9f;
 
         var agent = clown.AddComponent<NavMeshAgent>();
         agent.Speed = MonsterMotion.WalkSpeed;
@@ -73,6 +80,12 @@ public static class MonsterRig
         var cry = clown.AddComponent<RoarCry>();
         cry.voice = voice;
         cry.roar = SoundLibrary.Get(SoundId.CreatureRoar);
+        var breathing = clown.AddComponent<MonsterBreath>();
+        breathing.brain = brain;
+        breathing.breath = breath;
+        breathing.calm = SoundLibrary.Get(SoundId.CreatureBreathLoop);
+        breathing.hard = SoundLibrary.Get(SoundId.CreaturePantLoop);
+        clown.AddComponent<GroundSteps>().steps = brain.steps;
         return clown;
     }
 

@@ -141,6 +141,7 @@ public static class PlayerRig
         c.footSteps.Volume = 0.7f;
         // Entry 0 walks, entry 2 runs.
         c.steps = new List<AudioClip> { walk, walk, run };
+        c.GameObject.AddComponent<GroundSteps>().steps = c.steps;
         c.thud = SoundLibrary.Get(SoundId.FallThud);
         c.jumpSound = SoundLibrary.Get(SoundId.Jump);
         c.jumpStepSound = SoundLibrary.Get(SoundId.Land);

@@ -1,8 +1,10 @@
 using System.Numerics;
+using DreadTrail.Engine.Assets.Sounds;
 using DreadTrail.Engine.Audio;
 using DreadTrail.Engine.Core;
 using DreadTrail.Engine.Physics;
 using DreadTrail.Engine.Rendering;
+using DreadTrail.Game.Assets;
 using DreadTrail.Game.Player;
 using static DreadTrail.Game.Scenes.Props.PropParts;
 using static DreadTrail.Game.Scenes.World.Pieces;
@@ -66,7 +68,22 @@ public sealed class DrivableCar(PropMaterials m)
         seat.door = Group("driverDoor", new Vector3(-Track - 0.75f, 0f, -0.3f), 0f, car).Transform;
         seat.headlights = Headlights(car);
         seat.chaseCam = ChaseCamera(root, Group("chaseTarget", new Vector3(0f, 1.2f, 1.5f), 0f, car).Transform);
+        Engine(car, controller);
         return root;
+    }
+
+    private static void Engine(GameObject car, carController controller)
+    {
+        var engine = car.AddComponent<AudioSource>();
+        engine.Clip = SoundLibrary.Get(SoundId.CarEngineLoop);
+        engine.Loop = true;
+        engine.SpatialBlend = 1f;
+        engine.MinDistance = 4f;
+        engine.MaxDistance = 60f;
+        var noise = car.AddComponent<EngineNoise>();
+        noise.car = controller;
+        noise.engine = engine;
+        noise.door = SoundLibrary.Get(SoundId.CarDoor);
     }
 
     /// <summary>The look of the parked car: body, cabin, dark windows and tail lights.</summary>

@@ -4,6 +4,7 @@ using DreadTrail.Engine.Core;
 using DreadTrail.Engine.Physics;
 using DreadTrail.Engine.Rendering;
 using DreadTrail.Game.Ambience;
+using DreadTrail.Game.Assets;
 using DreadTrail.Game.Player;
 using static DreadTrail.Game.Scenes.World.Pieces;
 
@@ -171,6 +172,7 @@ public sealed class Structures(WorldMaterials m)
         var place = wardrobe.AddComponent<HidingPlace>();
         place.inside = Vector3.Zero;
         place.outside = new Vector3(0, 0, size.Z / 2 + 0.6f);
+        place.creak = GameSounds.Get(GameSound.LidCreak);
         return wardrobe;
     }
 
