@@ -27,7 +27,9 @@ public sealed class ForestSites(WorldGround ground, WorldMaterials m)
         s.Tent(camp, "tent3", new Vector3(7f, 0, -2.5f), 255f, m.Cloth);
         Cylinder(camp, "logBench1", 0.22f, 2.2f, new Vector3(0, 0.22f, 3f), m.Bark, solid: true, euler: new Vector3(0, 90, 90));
         Cylinder(camp, "logBench2", 0.22f, 2.2f, new Vector3(-3f, 0.22f, -1f), m.Bark, solid: true, euler: new Vector3(0, 20, 90));
-        Box(camp, "cooler", new Vector3(0.7f, 0.45f, 0.45f), new Vector3(3.2f, 0.22f, 1.6f), m.Rust, solid: false);
+        var cooler = Box(camp, "cooler", new Vector3(0.7f, 0.38f, 0.45f), new Vector3(3.2f, 0.19f, 1.6f), m.Rust, solid: false);
+        Box(cooler, "coolerLid", new Vector3(0.74f, 0.08f, 0.49f), new Vector3(0, 0.23f, 0), m.Concrete, solid: false);
+        Box(cooler, "coolerHandle", new Vector3(0.3f, 0.03f, 0.05f), new Vector3(0, 0.29f, 0), m.Metal, solid: false);
         s.Bench(camp, "foldingTable", new Vector3(-3.5f, 0, -5f), 30f, new Vector3(1.4f, 0.75f, 0.7f));
         WindTree(camp, "campTree1", new Vector3(-12.5f, 0, 8.5f), 1.1f);
         WindTree(camp, "campTree2", new Vector3(13.5f, 0, 6f), 0.95f);

@@ -45,16 +45,13 @@ public sealed class Structures(WorldMaterials m)
         var body = car.AddComponent<BoxCollider>();
         body.Size = new Vector3(1.9f, 1.55f, 4.4f);
         body.Center = new Vector3(0, 0.8f, 0);
-        Box(car, "body", new Vector3(1.8f, 0.65f, 4.3f), new Vector3(0, 0.68f, 0), m.CarPaint, solid: false);
-        Box(car, "cabin", new Vector3(1.62f, 0.6f, 2.1f), new Vector3(0, 1.3f, -0.25f), m.CarPaint, solid: false);
-        Box(car, "windows", new Vector3(1.66f, 0.42f, 1.9f), new Vector3(0, 1.32f, -0.25f), m.Void, solid: false);
+        CarShell.Build(car, m, m.Metal);
         for (var i = 0; i < 4; i++)
         {
             var x = i % 2 == 0 ? -0.86f : 0.86f;
             var z = i < 2 ? 1.35f : -1.35f;
-            Cylinder(car, $"wheel{i}", 0.36f, 0.26f, new Vector3(x, 0.36f, z), m.Tyre, solid: false, euler: new Vector3(0, 0, 90));
+            CarShell.Tyre(Group($"wheel{i}", new Vector3(x, 0.36f, z), 0f, car), m, 0.36f, MathF.Sign(x));
         }
-        Box(car, "tailLights", new Vector3(1.5f, 0.1f, 0.04f), new Vector3(0, 0.85f, -2.16f), m.RedGlow, solid: false);
         if (hoodUp)
         {
             Box(car, "hood", new Vector3(1.7f, 0.05f, 1.2f), new Vector3(0, 1.3f, 1.75f), m.CarPaint, solid: false, euler: new Vector3(-55, 0, 0));
@@ -94,6 +91,15 @@ public sealed class Structures(WorldMaterials m)
         // The prism rises along its outline's second axis; laid down, that becomes the height and the extrusion the length.
         Visual(tent, "canvas", TentPrism.Value, new Vector3(0, 0, 1.3f), cloth, new Vector3(-90, 0, tilt));
         Box(tent, "door", new Vector3(0.7f, 0.9f, 0.02f), new Vector3(0, 0.45f, 1.31f), m.Void, solid: false);
+        // The flaps tied back from the door, the ridge pole poking out of both ends, and the guy ropes to their pegs.
+        Box(tent, "flapL", new Vector3(0.3f, 0.95f, 0.03f), new Vector3(-0.5f, 0.46f, 1.33f), cloth, solid: false, euler: new Vector3(0, 0, -38f));
+        Box(tent, "flapR", new Vector3(0.3f, 0.95f, 0.03f), new Vector3(0.5f, 0.46f, 1.33f), cloth, solid: false, euler: new Vector3(0, 0, 38f));
+        Cylinder(tent, "ridgePole", 0.025f, 2.9f, new Vector3(0, 1.5f, 0), m.Wood, solid: false, euler: new Vector3(90, 0, 0));
+        foreach (var end in new[] { -1f, 1f })
+        {
+            Cylinder(tent, end < 0 ? "ropeBack" : "ropeFront", 0.008f, 1.7f, new Vector3(0, 0.75f, end * 1.7f), m.Rope, solid: false, euler: new Vector3(-end * 28f, 0, 0));
+            Cylinder(tent, end < 0 ? "pegBack" : "pegFront", 0.015f, 0.2f, new Vector3(0, 0.05f, end * 2.1f), m.Metal, solid: false);
+        }
         return tent;
     }
 
