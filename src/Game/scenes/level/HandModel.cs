@@ -40,12 +40,12 @@ public static class HandModel
     }
 
     /// <summary>
-    /// A fist round an upright handle of <paramref name="radius"/>, <paramref name="height"/> up the root's axis, from its
-    /// right; <paramref name="forearm"/> runs from the wrist to the elbow in the fist's own frame.
+    /// A fist round an upright handle of <paramref name="radius"/> standing on <paramref name="at"/>, from its right;
+    /// <paramref name="forearm"/> runs from the wrist to the elbow in the fist's own frame.
     /// </summary>
-    public static void Grip(GameObject root, float radius, float height, Vector3 forearm)
+    public static void Grip(GameObject root, float radius, Vector3 at, Vector3 forearm)
     {
-        var hand = Pieces.Group("grip", new Vector3(0, height, 0), 0f, root);
+        var hand = Pieces.Group("grip", at, 0f, root);
         PropParts.Scaled(hand, "palm", Palm, new Vector3(radius + 0.028f, 0, -0.004f), new Vector3(0.48f, 0.95f, 0.95f), Skin);
         for (var f = 0; f < 4; f++)
         {

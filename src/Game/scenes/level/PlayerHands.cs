@@ -24,7 +24,8 @@ public static class PlayerHands
 
     private static readonly Material LighterPaint = Textured("lighter paint", Surface.Paint, new Color(0.62f, 0.08f, 0.06f));
     private static readonly Material Chrome = Textured("lighter steel", Surface.Metal, new Color(0.78f, 0.78f, 0.76f));
-    private static readonly Material Wax = Textured("candle wax", Surface.Skin, new Color(0.93f, 0.89f, 0.78f));
+    // Wax lets the flame's light through, so it glows a little of its own.
+    private static readonly Material Wax = new("candle wax") { MainTexture = SurfaceTextures.Dyed(Surface.Sand, new Color(0.93f, 0.88f, 0.76f), 64, seed: 11), EmissionColor = new Color(0.16f, 0.1f, 0.04f) };
     private static readonly Material Wick = new("wick") { Color = new Color(0.05f, 0.04f, 0.03f) };
     private static readonly Material Brass = Textured("candle dish", Surface.Metal, new Color(0.72f, 0.55f, 0.26f));
     private static readonly Material Handle = Textured("torch handle", Surface.Wood, new Color(0.36f, 0.22f, 0.12f));
@@ -44,15 +45,16 @@ public static class PlayerHands
         };
     }
 
-    /// <summary>A painted petrol lighter, its steel lid flipped open and the wheel under the thumb.</summary>
+    /// <summary>A painted petrol lighter, its steel lid flipped open and the wheel under the thumb, held up near the eye.</summary>
     private static void Lighter(GameObject root)
     {
-        Pieces.Visual(root, "lighterBody", Shapes.Box(new Vector3(0.034f, 0.05f, 0.016f)), new Vector3(0, 0.01f, 0), LighterPaint, default);
-        Pieces.Visual(root, "chimney", Shapes.Box(new Vector3(0.03f, 0.02f, 0.014f)), new Vector3(0, 0.045f, 0), Chrome, default);
-        Pieces.Visual(root, "lid", Shapes.Box(new Vector3(0.004f, 0.028f, 0.016f)), new Vector3(0.019f, 0.05f, 0), Chrome, new Vector3(0, 0, -20f));
-        Pieces.Visual(root, "wheel", Shapes.Cylinder(0.006f, 0.008f, 8), new Vector3(-0.007f, 0.058f, 0), Chrome, new Vector3(90f, 0, 0));
-        HandModel.Grip(root, 0.017f, 0f, HandModel.UprightForearm);
-        FlameLight(root, new Vector3(0.004f, 0.058f, 0), 0.045f, 0, blueRoot: true, new Color(1f, 0.7f, 0.35f), 0.9f, 4.5f, 0.18f);
+        var up = new Vector3(-0.02f, 0.08f, -0.1f);
+        Pieces.Visual(root, "lighterBody", Shapes.Box(new Vector3(0.034f, 0.05f, 0.016f)), up + new Vector3(0, 0.01f, 0), LighterPaint, default);
+        Pieces.Visual(root, "chimney", Shapes.Box(new Vector3(0.03f, 0.02f, 0.014f)), up + new Vector3(0, 0.045f, 0), Chrome, default);
+        Pieces.Visual(root, "lid", Shapes.Box(new Vector3(0.004f, 0.028f, 0.016f)), up + new Vector3(0.019f, 0.05f, 0), Chrome, new Vector3(0, 0, -20f));
+        Pieces.Visual(root, "wheel", Shapes.Cylinder(0.006f, 0.008f, 8), up + new Vector3(-0.007f, 0.058f, 0), Chrome, new Vector3(90f, 0, 0));
+        HandModel.Grip(root, 0.017f, up, HandModel.UprightForearm);
+        FlameLight(root, up + new Vector3(0.004f, 0.058f, 0), 0.045f, 0, blueRoot: true, new Color(1f, 0.7f, 0.35f), 0.9f, 4.5f, 0.18f);
     }
 
     /// <summary>A stub of candle in a brass dish, wax run down its side.</summary>
@@ -66,7 +68,7 @@ public static class PlayerHands
             PropParts.Scaled(root, $"drip{d}", Shapes.Sphere(0.008f, 6), new Vector3(MathF.Sin(a) * 0.019f, 0.045f - d * 0.012f, MathF.Cos(a) * 0.019f), new Vector3(0.8f, 2.2f, 0.8f), Wax);
         }
         Pieces.Visual(root, "wick", Shapes.Cylinder(0.002f, 0.014f, 4), new Vector3(0, 0.066f, 0), Wick, default);
-        HandModel.Grip(root, 0.021f, -0.015f, HandModel.UprightForearm);
+        HandModel.Grip(root, 0.021f, new Vector3(0, -0.015f, 0), HandModel.UprightForearm);
         FlameLight(root, new Vector3(0, 0.068f, 0), 0.055f, 0, blueRoot: true, new Color(1f, 0.72f, 0.4f), 1.2f, 7f, 0.15f);
     }
 
@@ -79,7 +81,7 @@ public static class PlayerHands
         {
             PropParts.Scaled(root, $"binding{b}", Shapes.Sphere(0.04f, 10), new Vector3(0, 0.265f + b * 0.035f, 0), new Vector3(1.02f, 0.3f, 1.02f), Rag);
         }
-        HandModel.Grip(root, 0.023f, 0.06f, HandModel.UprightForearm);
+        HandModel.Grip(root, 0.023f, new Vector3(0, 0.06f, 0), HandModel.UprightForearm);
         FlameLight(root, new Vector3(0, 0.33f, 0), 0.14f, 4, blueRoot: false, new Color(1f, 0.5f, 0.18f), 1.9f, 11f, 0.2f);
         var embers = PropParts.Emitter(root, "embers", new Vector3(0, 0.4f, 0), new Vector3(0, 0, 0), new Color(1f, 0.6f, 0.2f), new Color(0.6f, 0.1f, 0f, 0f), 0.012f, 0.5f, 0.9f, 20f, 16);
         embers.EmissionRate = 10f;
@@ -103,7 +105,7 @@ public static class PlayerHands
         var hold = Pieces.Group("bailHold", new Vector3(0, 0.17f, 0), 0f, root);
         hold.Transform.LocalEulerAngles = new Vector3(0, 0, 90f);
         // Turned a quarter about z, the fist's frame sends the forearm down and back as an upright fist's does.
-        HandModel.Grip(hold, 0.004f, 0f, new Vector3(-0.24f, -0.09f, -0.3f));
+        HandModel.Grip(hold, 0.004f, Vector3.Zero, new Vector3(-0.24f, -0.09f, -0.3f));
         FlameLight(root, new Vector3(0, -0.035f, 0), 0.06f, 0, blueRoot: false, new Color(1f, 0.85f, 0.6f), 2.6f, 16f, 0.06f);
     }
 

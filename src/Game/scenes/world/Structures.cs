@@ -73,12 +73,50 @@ public sealed class Structures(WorldMaterials m)
         Box(room, "frontWallRight", new Vector3(side, h, Wall), new Vector3((doorWidth + side) / 2, h / 2, d / 2), walls);
         Box(room, "lintel", new Vector3(doorWidth, h - 2.1f, Wall), new Vector3(0, (h + 2.1f) / 2, d / 2), walls);
         Box(room, "roof", new Vector3(w + 0.6f, 0.2f, d + 0.8f), new Vector3(0, h + 0.1f, 0.2f), roof);
+        Trim(room, size, doorWidth);
         if (litWindow)
         {
             Box(room, "window", new Vector3(0.04f, 0.8f, 1.1f), new Vector3(-w / 2 - Wall / 2 - 0.01f, 1.5f, 0), m.WarmGlow, solid: false);
             Box(room, "frontWindow", new Vector3(0.9f, 0.7f, 0.04f), new Vector3(-(doorWidth + side) / 2, 1.5f, d / 2 + Wall / 2 + 0.01f), m.WarmGlow, solid: false);
+            WindowFrame(room, "frontWindowFrame", new Vector3(-(doorWidth + side) / 2, 1.5f, d / 2 + Wall / 2 + 0.03f), 0f, new Vector2(0.9f, 0.7f));
+            WindowFrame(room, "windowFrame", new Vector3(-w / 2 - Wall / 2 - 0.03f, 1.5f, 0), -90f, new Vector2(1.1f, 0.8f));
         }
         return room;
+    }
+
+    /// <summary>What makes a box of walls read as a building: corner boards, a frame round the door, a fascia under the roof and a plinth.</summary>
+    private void Trim(GameObject room, Vector3 size, float doorWidth)
+    {
+        var (w, h, d) = (size.X, size.Y, size.Z);
+        var outX = w / 2 + Wall / 2 + 0.02f;
+        var outZ = d / 2 + Wall / 2 + 0.02f;
+        for (var i = 0; i < 4; i++)
+        {
+            var x = i % 2 == 0 ? -outX : outX;
+            var z = i < 2 ? -outZ : outZ;
+            Box(room, $"cornerBoard{i}", new Vector3(0.14f, h, 0.14f), new Vector3(x, h / 2, z), m.Wood, solid: false);
+        }
+        Box(room, "doorJambLeft", new Vector3(0.12f, 2.15f, 0.06f), new Vector3(-doorWidth / 2 - 0.04f, 1.075f, outZ), m.Wood, solid: false);
+        Box(room, "doorJambRight", new Vector3(0.12f, 2.15f, 0.06f), new Vector3(doorWidth / 2 + 0.04f, 1.075f, outZ), m.Wood, solid: false);
+        Box(room, "doorHead", new Vector3(doorWidth + 0.32f, 0.14f, 0.07f), new Vector3(0, 2.17f, outZ), m.Wood, solid: false);
+        Box(room, "fasciaFront", new Vector3(w + 0.64f, 0.16f, 0.05f), new Vector3(0, h + 0.08f, d / 2 + 0.62f), m.Wood, solid: false);
+        Box(room, "fasciaBack", new Vector3(w + 0.64f, 0.16f, 0.05f), new Vector3(0, h + 0.08f, -d / 2 - 0.22f), m.Wood, solid: false);
+        Box(room, "plinthBack", new Vector3(w + 0.1f, 0.25f, 0.06f), new Vector3(0, 0.12f, -outZ), m.Concrete, solid: false);
+        Box(room, "plinthLeft", new Vector3(0.06f, 0.25f, d + 0.1f), new Vector3(-outX, 0.12f, 0), m.Concrete, solid: false);
+        Box(room, "plinthRight", new Vector3(0.06f, 0.25f, d + 0.1f), new Vector3(outX, 0.12f, 0), m.Concrete, solid: false);
+    }
+
+    /// <summary>A wooden frame with a cross of glazing bars and a sill, facing +Z before <paramref name="yaw"/>.</summary>
+    private void WindowFrame(GameObject room, string name, Vector3 at, float yaw, Vector2 size)
+    {
+        var frame = Group(name, at, yaw, room);
+        var (w, h) = (size.X / 2, size.Y / 2);
+        Box(frame, "top", new Vector3(size.X + 0.12f, 0.06f, 0.05f), new Vector3(0, h + 0.03f, 0), m.Wood, solid: false);
+        Box(frame, "sill", new Vector3(size.X + 0.2f, 0.06f, 0.12f), new Vector3(0, -h - 0.03f, 0.03f), m.Wood, solid: false);
+        Box(frame, "left", new Vector3(0.06f, size.Y, 0.05f), new Vector3(-w - 0.03f, 0, 0), m.Wood, solid: false);
+        Box(frame, "right", new Vector3(0.06f, size.Y, 0.05f), new Vector3(w + 0.03f, 0, 0), m.Wood, solid: false);
+        Box(frame, "barAcross", new Vector3(size.X, 0.035f, 0.03f), Vector3.Zero, m.Wood, solid: false);
+        Box(frame, "barUp", new Vector3(0.035f, size.Y, 0.03f), Vector3.Zero, m.Wood, solid: false);
     }
 
     /// <summary>A ridge tent, its door facing +Z.</summary>
