@@ -44,8 +44,8 @@ public sealed class DesertSites(WorldGround ground, WorldMaterials m)
         {
             Box(station, $"canopyPost{i}", new Vector3(0.3f, 4.3f, 0.3f), new Vector3(i % 2 == 0 ? -4.5f : 4.5f, 2.15f, i < 2 ? 4.5f : 10.5f), m.Metal);
         }
-        Box(station, "pump1", new Vector3(0.7f, 1.6f, 0.5f), new Vector3(-1.8f, 0.8f, 7.5f), m.Rust);
-        Box(station, "pump2", new Vector3(0.7f, 1.6f, 0.5f), new Vector3(1.8f, 0.8f, 7.5f), m.Rust);
+        Pump(station, "pump1", new Vector3(-1.8f, 0, 7.5f));
+        Pump(station, "pump2", new Vector3(1.8f, 0, 7.5f));
         Lamp(station, "canopyLight", new Vector3(0, 3.8f, 7.5f), new Color(1f, 0.8f, 0.55f), 1.4f, 14f);
 
         var sign = Group("gasStationSign", new Vector3(-6.5f, 0, 11f), 0f, station);
@@ -224,6 +224,21 @@ public sealed class DesertSites(WorldGround ground, WorldMaterials m)
     }
 
     /// <summary>Makes a sign's glow breathe, on its own copy of the material.</summary>
+    /// <summary>An old fuel pump on its island: a rusty cabinet, a lit dial face on both sides, a hose looped to the nozzle in its holster.</summary>
+    private void Pump(GameObject station, string name, Vector3 at)
+    {
+        Box(station, $"{name}Island", new Vector3(1.1f, 0.15f, 0.9f), at + new Vector3(0, 0.075f, 0), m.Concrete, solid: false);
+        var pump = Box(station, name, new Vector3(0.7f, 1.6f, 0.5f), at + new Vector3(0, 0.8f, 0), m.Rust);
+        Box(pump, "cap", new Vector3(0.76f, 0.12f, 0.56f), new Vector3(0, 0.86f, 0), signSteel, solid: false);
+        var dial = new Material("pump dial", ShaderKind.Unlit) { MainTexture = SignPictures.Get(new("GAS", new Color(0.1f, 0.08f, 0.06f), new Color(0.85f, 0.8f, 0.62f), Neon: false, Seed: 25)), Color = new Color(0.7f, 0.7f, 0.7f) };
+        var face = PropMeshes.PictureFace(0.5f, 0.3f);
+        Visual(pump, "dialFront", face, new Vector3(0, 0.4f, 0.256f), dial, default);
+        Visual(pump, "dialBack", face, new Vector3(0, 0.4f, -0.256f), dial, new Vector3(0, 180f, 0));
+        Box(pump, "holster", new Vector3(0.12f, 0.2f, 0.1f), new Vector3(0.38f, 0.05f, 0), signSteel, solid: false);
+        PropParts.Bent(pump, "hose", 0.022f, m.Tyre, new Vector3(0.36f, 0.55f, 0), new Vector3(0.5f, 0.1f, 0.05f), new Vector3(0.52f, -0.55f, 0.1f), new Vector3(0.45f, -0.7f, 0.08f), new Vector3(0.42f, -0.1f, 0));
+        Box(pump, "nozzle", new Vector3(0.05f, 0.18f, 0.06f), new Vector3(0.4f, 0.12f, 0.04f), signSteel, solid: false, euler: new Vector3(0, 0, -15f));
+    }
+
     /// <summary>
     /// A sign board: a painted steel box with the lettered picture on its front and back, lit from within, so it reads
     /// at night whatever lamp is near; the faces breathe with a faint <paramref name="glow"/>.

@@ -11,8 +11,9 @@ using DreadTrail.Game.Scenes.World;
 namespace DreadTrail.Game.Scenes.Level;
 
 /// <summary>
-/// The five hand objects under the hands node: the empty hand, then the lighter, candle, torch and lantern, each
-/// with its flame and its own animation controller. The lantern lights the night most, the lighter least.
+/// The five hand objects under the hands node: the open empty hand, then the lighter, candle, torch and lantern, each
+/// in a fist with its drawn, flickering flame, and each with its own animation controller. The lantern lights the
+/// night most, the lighter least.
 /// </summary>
 public static class PlayerHands
 {
@@ -25,7 +26,7 @@ public static class PlayerHands
     private static readonly Material LighterPaint = Textured("lighter paint", Surface.Paint, new Color(0.62f, 0.08f, 0.06f));
     private static readonly Material Chrome = Textured("lighter steel", Surface.Metal, new Color(0.78f, 0.78f, 0.76f));
     // Wax lets the flame's light through, so it glows a little of its own.
-    private static readonly Material Wax = new("candle wax") { MainTexture = SurfaceTextures.Dyed(Surface.Sand, new Color(0.93f, 0.88f, 0.76f), 64, seed: 11), EmissionColor = new Color(0.16f, 0.1f, 0.04f) };
+    private static readonly Material Wax = new("candle wax") { MainTexture = SurfaceTextures.Dyed(Surface.Sand, new Color(0.93f, 0.88f, 0.76f), 64, seed: 11), EmissionColor = new Color(0.45f, 0.32f, 0.16f) };
     private static readonly Material Wick = new("wick") { Color = new Color(0.05f, 0.04f, 0.03f) };
     private static readonly Material Brass = Textured("candle dish", Surface.Metal, new Color(0.72f, 0.55f, 0.26f));
     private static readonly Material Handle = Textured("torch handle", Surface.Wood, new Color(0.36f, 0.22f, 0.12f));
@@ -60,16 +61,17 @@ public static class PlayerHands
     /// <summary>A stub of candle in a brass dish, wax run down its side.</summary>
     private static void Candle(GameObject root)
     {
-        Pieces.Visual(root, "dish", Shapes.Cylinder(0.05f, 0.008f, 14), new Vector3(0, -0.045f, 0), Brass, default);
-        Pieces.Visual(root, "wax", Shapes.Cylinder(0.02f, 0.1f, 12), new Vector3(0, 0.01f, 0), Wax, default);
+        var up = new Vector3(-0.01f, 0.05f, -0.05f);
+        Pieces.Visual(root, "dish", Shapes.Cylinder(0.05f, 0.008f, 14), up + new Vector3(0, -0.045f, 0), Brass, default);
+        Pieces.Visual(root, "wax", Shapes.Cylinder(0.02f, 0.1f, 12), up + new Vector3(0, 0.01f, 0), Wax, default);
         for (var d = 0; d < 3; d++)
         {
             var a = d * 2.1f + 0.4f;
-            PropParts.Scaled(root, $"drip{d}", Shapes.Sphere(0.008f, 6), new Vector3(MathF.Sin(a) * 0.019f, 0.045f - d * 0.012f, MathF.Cos(a) * 0.019f), new Vector3(0.8f, 2.2f, 0.8f), Wax);
+            PropParts.Scaled(root, $"drip{d}", Shapes.Sphere(0.008f, 6), up + new Vector3(MathF.Sin(a) * 0.019f, 0.045f - d * 0.012f, MathF.Cos(a) * 0.019f), new Vector3(0.8f, 2.2f, 0.8f), Wax);
         }
-        Pieces.Visual(root, "wick", Shapes.Cylinder(0.002f, 0.014f, 4), new Vector3(0, 0.066f, 0), Wick, default);
-        HandModel.Grip(root, 0.021f, new Vector3(0, -0.015f, 0), HandModel.UprightForearm);
-        FlameLight(root, new Vector3(0, 0.068f, 0), 0.055f, 0, blueRoot: true, new Color(1f, 0.72f, 0.4f), 1.2f, 7f, 0.15f);
+        Pieces.Visual(root, "wick", Shapes.Cylinder(0.002f, 0.014f, 4), up + new Vector3(0, 0.066f, 0), Wick, default);
+        HandModel.Grip(root, 0.021f, up + new Vector3(0, -0.015f, 0), HandModel.UprightForearm);
+        FlameLight(root, up + new Vector3(0, 0.068f, 0), 0.055f, 0, blueRoot: true, new Color(1f, 0.72f, 0.4f), 1.2f, 7f, 0.15f);
     }
 
     /// <summary>A club of wood with oily rag bound round its head, blazing.</summary>
