@@ -1,3 +1,4 @@
+using System.Numerics;
 using DreadTrail.Engine.Core;
 using DreadTrail.Engine.Rendering;
 
@@ -15,6 +16,9 @@ public sealed class handFlicker : Component
     /// <summary>How quickly it eases toward each new brightness, per second.</summary>
     public float speed = 12f;
 
+    /// <summary>The drawn flame, stretched taller as it burns brighter; none for a light alone.</summary>
+    public Transform? shape;
+
     private float target;
 
     protected override void OnEnable() => target = baseIntensity;
@@ -27,5 +31,10 @@ public sealed class handFlicker : Component
         }
         var step = Math.Clamp(speed * Time.deltaTime, 0f, 1f);
         flame.Intensity = flame.Intensity + (target - flame.Intensity) * step;
+        if (shape != null)
+        {
+            var k = flame.Intensity / baseIntensity;
+            shape.LocalScale = new Vector3(1f / MathF.Sqrt(k), k, 1f / MathF.Sqrt(k));
+        }
     }
 }

@@ -6,7 +6,10 @@ namespace DreadTrail.Engine.Tests.Assets;
 
 public class ShapeTests
 {
-    public static TheoryData<string> Solids => new() { "box", "cylinder", "cone", "sphere", "capsule" };
+    public static TheoryData<string> Solids => new() { "box", "cylinder", "cone", "sphere", "capsule", "lathe" };
+
+    // A spindle, widest at its middle: a turned profile through the origin.
+    private static readonly Vector2[] Spindle = { new(0f, -1f), new(0.4f, -0.8f), new(0.6f, 0f), new(0.4f, 0.8f), new(0f, 1f) };
 
     private static Mesh Make(string kind) => kind switch
     {
@@ -14,7 +17,8 @@ public class ShapeTests
         "cylinder" => Shapes.Cylinder(0.5f, 2f, 12),
         "cone" => Shapes.Cone(0.5f, 2f, 12),
         "sphere" => Shapes.Sphere(0.75f, 16),
-        _ => Shapes.Capsule(0.5f, 2f, 16),
+        "capsule" => Shapes.Capsule(0.5f, 2f, 16),
+        _ => Shapes.Lathe("spindle", Spindle, 12),
     };
 
     /// <summary>
@@ -55,6 +59,7 @@ public class ShapeTests
     [InlineData("cone", 1f, 2f, 1f)]
     [InlineData("sphere", 1.5f, 1.5f, 1.5f)]
     [InlineData("capsule", 1f, 2f, 1f)]
+    [InlineData("lathe", 1.2f, 2f, 1.2f)]
     public void SolidsHaveTheAskedSizeCentredOnTheOrigin(string kind, float x, float y, float z)
     {
         var bounds = Make(kind).Bounds;
@@ -69,6 +74,9 @@ public class ShapeTests
     {
         Assert.Same(Shapes.Sphere(0.3f, 12), Shapes.Sphere(0.3f, 12));
         Assert.NotSame(Shapes.Sphere(0.3f, 12), Shapes.Sphere(0.3f, 10));
+        Assert.Same(Shapes.Lathe("spindle", Spindle, 12), Shapes.Lathe("spindle", Spindle, 12));
+        Assert.NotSame(Shapes.Lathe("spindle", Spindle, 12), Shapes.Lathe("spindle", Spindle, 8));
+        Assert.Throws<ArgumentException>(() => Shapes.Lathe("point", Spindle[..1]));
     }
 
     [Fact]

@@ -22,6 +22,26 @@ public static class Shapes
     /// <summary>An upright capsule: a cylinder with half-sphere ends, <paramref name="height"/> tall in all.</summary>
     public static Mesh Capsule(float radius, float height, int segments = 16) => Cache.Get(("capsule", new Vector3(radius, height, radius), segments));
 
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(string Name, int Segments), Mesh> LatheCache = new();
+
+    /// <summary>
+    /// A smooth solid of revolution: <paramref name="profile"/> is (radius, height) points from bottom to top, spun
+    /// round the Y axis. Made once per name and detail, so a name must always come with the same profile.
+    /// </summary>
+    public static Mesh Lathe(string name, IReadOnlyList<Vector2> profile, int segments = 16)
+    {
+        if (profile.Count < 2)
+        {
+            throw new ArgumentException($"Lathe '{name}' needs at least two profile points.", nameof(profile));
+        }
+        return LatheCache.GetOrAdd((name, segments), _ =>
+        {
+            var b = new MeshBuilder();
+            AddLathe(b, profile, segments, hardEdges: false);
+            return b.Build(name);
+        });
+    }
+
     private static Mesh Make((string Kind, Vector3 Size, int Detail) key)
     {
         var (kind, size, detail) = key;

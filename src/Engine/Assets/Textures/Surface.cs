@@ -9,4 +9,7 @@ public enum Surface
     Sand,
     Wood,
     Cloth,
+    Metal,
+    Paint,
+    Skin,
 }

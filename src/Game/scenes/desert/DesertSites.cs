@@ -4,6 +4,7 @@ using DreadTrail.Engine.Core;
 using DreadTrail.Engine.Rendering;
 using DreadTrail.Game.Ambience;
 using DreadTrail.Game.Level;
+using DreadTrail.Game.Scenes.Props;
 using DreadTrail.Game.Scenes.Quests;
 using DreadTrail.Game.Scenes.World;
 using static DreadTrail.Game.Scenes.World.Pieces;
@@ -16,6 +17,7 @@ public sealed class DesertSites(WorldGround ground, WorldMaterials m)
     private readonly Structures s = new(m);
     private readonly Material stucco = WorldMaterials.Textured("stucco", Engine.Assets.Textures.Surface.Sand, new Color(0.78f, 0.74f, 0.7f), new Vector2(0.4f), seed: 5);
     private readonly Material sandstone = new(m.Rock) { Name = "canyon rock", Color = new Color(0.8f, 0.6f, 0.48f) };
+    private readonly Material signSteel = WorldMaterials.Textured("sign steel", Engine.Assets.Textures.Surface.Paint, new Color(0.5f, 0.52f, 0.5f), new Vector2(0.6f), seed: 3);
     private readonly Material neon = new("neon") { Color = new Color(1f, 0.35f, 0.45f), EmissionColor = new Color(1f, 0.22f, 0.35f) };
 
     public void Road(Vector3[] path, Site car)
@@ -42,14 +44,14 @@ public sealed class DesertSites(WorldGround ground, WorldMaterials m)
         {
             Box(station, $"canopyPost{i}", new Vector3(0.3f, 4.3f, 0.3f), new Vector3(i % 2 == 0 ? -4.5f : 4.5f, 2.15f, i < 2 ? 4.5f : 10.5f), m.Metal);
         }
-        Box(station, "pump1", new Vector3(0.7f, 1.6f, 0.5f), new Vector3(-1.8f, 0.8f, 7.5f), m.Rust);
-        Box(station, "pump2", new Vector3(0.7f, 1.6f, 0.5f), new Vector3(1.8f, 0.8f, 7.5f), m.Rust);
+        Pump(station, "pump1", new Vector3(-1.8f, 0, 7.5f));
+        Pump(station, "pump2", new Vector3(1.8f, 0, 7.5f));
         Lamp(station, "canopyLight", new Vector3(0, 3.8f, 7.5f), new Color(1f, 0.8f, 0.55f), 1.4f, 14f);
 
         var sign = Group("gasStationSign", new Vector3(-6.5f, 0, 11f), 0f, station);
-        Box(sign, "pole", new Vector3(0.3f, 6.5f, 0.3f), new Vector3(0, 3.25f, 0), m.Metal);
-        Pulse(Box(sign, "panel", new Vector3(2.6f, 1.6f, 0.3f), new Vector3(0, 6.9f, 0), m.RedGlow, solid: false), m.RedGlow.EmissionColor);
-        Pulse(Box(sign, "priceBoard", new Vector3(2.2f, 0.7f, 0.32f), new Vector3(0, 5.7f, 0), m.WarmGlow, solid: false), m.WarmGlow.EmissionColor);
+        Box(sign, "pole", new Vector3(0.3f, 6.5f, 0.3f), new Vector3(0, 3.25f, 0), signSteel);
+        Sign(sign, "panel", new Vector3(2.6f, 1.6f, 0.3f), new Vector3(0, 6.9f, 0), new("GAS", new Color(0.75f, 0.08f, 0.05f), new Color(0.95f, 0.9f, 0.78f), Neon: false, Seed: 21), new Color(0.25f, 0.05f, 0.03f));
+        Sign(sign, "priceBoard", new Vector3(2.2f, 0.7f, 0.32f), new Vector3(0, 5.7f, 0), new("DIESEL", new Color(1f, 0.7f, 0.3f), new Color(0.08f, 0.06f, 0.05f), Neon: true, Seed: 22), new Color(0.2f, 0.12f, 0.04f));
         s.Beacon(sign, "gasStationBeacon", new Vector3(0, 7.95f, 0));
         Lamp(sign, "gasSignLight", new Vector3(0, 6f, 1.2f), new Color(1f, 0.45f, 0.3f), 1.8f, 16f);
 
@@ -76,11 +78,10 @@ public sealed class DesertSites(WorldGround ground, WorldMaterials m)
         Lamp(motel, "officeLight", new Vector3(9.5f, 2.4f, 4.4f), new Color(1f, 0.7f, 0.4f), 1.2f, 10f);
 
         var sign = Group("motelSign", new Vector3(14f, 0, 8f), -20f, motel);
-        Box(sign, "poleLeft", new Vector3(0.25f, 5f, 0.25f), new Vector3(-1.3f, 2.5f, 0), m.Metal);
-        Box(sign, "poleRight", new Vector3(0.25f, 5f, 0.25f), new Vector3(1.3f, 2.5f, 0), m.Metal);
-        Box(sign, "board", new Vector3(3.4f, 1.3f, 0.2f), new Vector3(0, 5.3f, 0), m.Metal, solid: false);
-        Pulse(Box(sign, "neon", new Vector3(2.9f, 0.5f, 0.24f), new Vector3(0, 5.3f, 0), neon, solid: false), neon.EmissionColor);
-        Pulse(Box(sign, "vacancy", new Vector3(1.6f, 0.3f, 0.24f), new Vector3(0, 4.5f, 0), m.RedGlow, solid: false), m.RedGlow.EmissionColor);
+        Box(sign, "poleLeft", new Vector3(0.25f, 5f, 0.25f), new Vector3(-1.3f, 2.5f, 0), signSteel);
+        Box(sign, "poleRight", new Vector3(0.25f, 5f, 0.25f), new Vector3(1.3f, 2.5f, 0), signSteel);
+        Sign(sign, "neon", new Vector3(3.4f, 1.3f, 0.2f), new Vector3(0, 5.3f, 0), new("MOTEL", neon.Color, new Color(0.07f, 0.05f, 0.07f), Neon: true, Seed: 23), neon.EmissionColor * 0.2f);
+        Sign(sign, "vacancy", new Vector3(1.8f, 0.45f, 0.2f), new Vector3(0, 4.35f, 0), new("VACANCY", new Color(1f, 0.25f, 0.15f), new Color(0.06f, 0.04f, 0.04f), Neon: true, Seed: 24), m.RedGlow.EmissionColor * 0.2f);
         Lamp(sign, "motelSignLight", new Vector3(0, 5f, 1.5f), new Color(1f, 0.35f, 0.45f), 1.8f, 16f);
     }
 
@@ -223,6 +224,34 @@ public sealed class DesertSites(WorldGround ground, WorldMaterials m)
     }
 
     /// <summary>Makes a sign's glow breathe, on its own copy of the material.</summary>
+    /// <summary>An old fuel pump on its island: a rusty cabinet, a lit dial face on both sides, a hose looped to the nozzle in its holster.</summary>
+    private void Pump(GameObject station, string name, Vector3 at)
+    {
+        Box(station, $"{name}Island", new Vector3(1.1f, 0.15f, 0.9f), at + new Vector3(0, 0.075f, 0), m.Concrete, solid: false);
+        var pump = Box(station, name, new Vector3(0.7f, 1.6f, 0.5f), at + new Vector3(0, 0.8f, 0), m.Rust);
+        Box(pump, "cap", new Vector3(0.76f, 0.12f, 0.56f), new Vector3(0, 0.86f, 0), signSteel, solid: false);
+        var dial = new Material("pump dial", ShaderKind.Unlit) { MainTexture = SignPictures.Get(new("GAS", new Color(0.1f, 0.08f, 0.06f), new Color(0.85f, 0.8f, 0.62f), Neon: false, Seed: 25)), Color = new Color(0.7f, 0.7f, 0.7f) };
+        var face = PropMeshes.PictureFace(0.5f, 0.3f);
+        Visual(pump, "dialFront", face, new Vector3(0, 0.4f, 0.256f), dial, default);
+        Visual(pump, "dialBack", face, new Vector3(0, 0.4f, -0.256f), dial, new Vector3(0, 180f, 0));
+        Box(pump, "holster", new Vector3(0.12f, 0.2f, 0.1f), new Vector3(0.38f, 0.05f, 0), signSteel, solid: false);
+        PropParts.Bent(pump, "hose", 0.022f, m.Tyre, new Vector3(0.36f, 0.55f, 0), new Vector3(0.5f, 0.1f, 0.05f), new Vector3(0.52f, -0.55f, 0.1f), new Vector3(0.45f, -0.7f, 0.08f), new Vector3(0.42f, -0.1f, 0));
+        Box(pump, "nozzle", new Vector3(0.05f, 0.18f, 0.06f), new Vector3(0.4f, 0.12f, 0.04f), signSteel, solid: false, euler: new Vector3(0, 0, -15f));
+    }
+
+    /// <summary>
+    /// A sign board: a painted steel box with the lettered picture on its front and back, lit from within, so it reads
+    /// at night whatever lamp is near; the faces breathe with a faint <paramref name="glow"/>.
+    /// </summary>
+    private void Sign(GameObject parent, string name, Vector3 size, Vector3 at, SignPictures.Wording wording, Color glow)
+    {
+        var board = Box(parent, name, size, at, signSteel, solid: false);
+        var face = new Material($"{wording.Text.ToLowerInvariant()} sign", ShaderKind.Unlit) { MainTexture = SignPictures.Get(wording), Color = new Color(0.85f, 0.85f, 0.85f) };
+        var picture = PropMeshes.PictureFace(size.X - 0.08f, size.Y - 0.08f);
+        Pulse(Visual(board, $"{name}Front", picture, new Vector3(0, 0, size.Z / 2f + 0.005f), face, default), glow);
+        Pulse(Visual(board, $"{name}Back", picture, new Vector3(0, 0, -size.Z / 2f - 0.005f), face, new Vector3(0, 180f, 0)), glow);
+    }
+
     private static void Pulse(GameObject sign, Color glow) => sign.AddComponent<emissionControl>().baseColor = glow;
 
     /// <summary>Where along the canyon (its own z) the gate stands, a few metres inside the walls' end.</summary>

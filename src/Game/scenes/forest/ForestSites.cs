@@ -1,5 +1,6 @@
 using System.Numerics;
 using DreadTrail.Engine.Assets.Meshes;
+using DreadTrail.Engine.Assets.Textures;
 using DreadTrail.Engine.Core;
 using DreadTrail.Engine.Rendering;
 using DreadTrail.Game.Ambience;
@@ -27,7 +28,9 @@ public sealed class ForestSites(WorldGround ground, WorldMaterials m)
         s.Tent(camp, "tent3", new Vector3(7f, 0, -2.5f), 255f, m.Cloth);
         Cylinder(camp, "logBench1", 0.22f, 2.2f, new Vector3(0, 0.22f, 3f), m.Bark, solid: true, euler: new Vector3(0, 90, 90));
         Cylinder(camp, "logBench2", 0.22f, 2.2f, new Vector3(-3f, 0.22f, -1f), m.Bark, solid: true, euler: new Vector3(0, 20, 90));
-        Box(camp, "cooler", new Vector3(0.7f, 0.45f, 0.45f), new Vector3(3.2f, 0.22f, 1.6f), m.Rust, solid: false);
+        var cooler = Box(camp, "cooler", new Vector3(0.7f, 0.38f, 0.45f), new Vector3(3.2f, 0.19f, 1.6f), m.Rust, solid: false);
+        Box(cooler, "coolerLid", new Vector3(0.74f, 0.08f, 0.49f), new Vector3(0, 0.23f, 0), m.Concrete, solid: false);
+        Box(cooler, "coolerHandle", new Vector3(0.3f, 0.03f, 0.05f), new Vector3(0, 0.29f, 0), m.Metal, solid: false);
         s.Bench(camp, "foldingTable", new Vector3(-3.5f, 0, -5f), 30f, new Vector3(1.4f, 0.75f, 0.7f));
         WindTree(camp, "campTree1", new Vector3(-12.5f, 0, 8.5f), 1.1f);
         WindTree(camp, "campTree2", new Vector3(13.5f, 0, 6f), 0.95f);
@@ -220,6 +223,9 @@ public sealed class ForestSites(WorldGround ground, WorldMaterials m)
         {
             Visual(root, $"fireLog{i}", Shapes.Cylinder(0.09f, 1.1f, 8), new Vector3(0, 0.25f, 0), i % 2 == 0 ? m.Bark : Ember, new Vector3(0, i * 45f, 65f));
         }
+        // A bed of ash with coals glowing through its cracks under the logs.
+        Visual(root, "ashBed", Shapes.Sphere(0.6f, 12), new Vector3(0, 0.02f, 0), Ash, default).Transform.LocalScale = new Vector3(1f, 0.12f, 1f);
+        Visual(root, "coals", Shapes.Sphere(0.38f, 12), new Vector3(0, 0.05f, 0), Coals, default).Transform.LocalScale = new Vector3(1f, 0.22f, 1f);
         var light = Lamp(root, "fireLight", new Vector3(0, 0.8f, 0), new Color(1f, 0.55f, 0.2f), 2.4f, 16f);
         var flames = Fire(root, "flames", 60f, 0.8f, 1.2f, 0.5f, new Color(1f, 0.6f, 0.2f));
         var embers = Fire(root, "embers", 20f, 0.6f, 0.3f, 0.35f, new Color(1f, 0.3f, 0.05f));
@@ -232,7 +238,10 @@ public sealed class ForestSites(WorldGround ground, WorldMaterials m)
         return new Campfire(light, flames, embers, smoke, sparks);
     }
 
-    private Material Ember { get; } = new("ember") { Color = new Color(0.35f, 0.2f, 0.1f), EmissionColor = new Color(0.55f, 0.16f, 0.02f) };
+    // Burning wood: charred bark whose furrows glow, drawn unlit so the cracks burn whatever the light.
+    private Material Ember { get; } = new("ember", ShaderKind.Unlit) { MainTexture = SurfaceTextures.Dyed(Surface.Bark, new Color(0.55f, 0.15f, 0.03f), 64, seed: 5) };
+    private Material Coals { get; } = new("coals", ShaderKind.Unlit) { MainTexture = SurfaceTextures.Dyed(Surface.Rock, new Color(0.6f, 0.2f, 0.04f), 64, seed: 6), TextureScale = new Vector2(3f) };
+    private Material Ash { get; } = new("ash") { MainTexture = SurfaceTextures.Dyed(Surface.Rock, new Color(0.3f, 0.29f, 0.28f), 64, seed: 7), TextureScale = new Vector2(2f) };
 
     private static ParticleSystem Fire(GameObject root, string name, float rate, float lifetime, float speed, float size, Color color)
     {

@@ -7,8 +7,9 @@ using DreadTrail.Engine.Rendering;
 namespace DreadTrail.Game.Scenes.Level;
 
 /// <summary>
-/// The monster's body: a gaunt clown two metres tall in a striped suit, with arms that hang to its knees, a chalk
-/// face with a red nose and a torn grin, and tufts of red hair. The joints are named for its animation clips.
+/// The monster's body: a gaunt clown two metres tall in a striped suit, hunched, with sloping bony shoulders under a
+/// drooping frilled collar, arms that hang to its knees and end in long clawed fingers, a chalk face with a red nose
+/// and a torn grin, and tufts of red hair. The joints are named for its animation clips.
 /// </summary>
 public static class MonsterModel
 {
@@ -17,23 +18,42 @@ public static class MonsterModel
     public const float ShoulderHeight = 1.62f;
     public const float HeadHeight = 1.8f;
 
-    private static readonly Material Skin = new("clown skin") { Color = new Color(0.84f, 0.85f, 0.78f) };
-    private static readonly Material Nose = new("clown nose") { Color = new Color(0.85f, 0.05f, 0.05f), EmissionColor = new Color(0.12f, 0f, 0f) };
-    private static readonly Material Hair = new("clown hair") { Color = new Color(0.78f, 0.12f, 0.06f) };
-    private static readonly Material StripeLight = new("suit stripe light") { Color = new Color(0.55f, 0.52f, 0.42f) };
-    private static readonly Material StripeDark = new("suit stripe dark") { Color = new Color(0.3f, 0.03f, 0.05f) };
-    private static readonly Material Dark = new("clown dark") { Color = new Color(0.05f, 0.03f, 0.03f) };
-    private static readonly Material Mouth = new("clown mouth") { Color = new Color(0.25f, 0f, 0.02f) };
-    // The eyes glow faintly, so the face can be picked out at night before the body.
-    private static readonly Material Eyes = new("clown eyes") { Color = new Color(1f, 0.85f, 0.3f), EmissionColor = new Color(0.9f, 0.6f, 0.1f) };
-    private static readonly Material Teeth = new("clown teeth") { Color = new Color(0.8f, 0.76f, 0.6f) };
-    private static readonly Material Ruff = new("clown ruff") { Color = new Color(0.5f, 0.48f, 0.44f) };
+    /// <summary>Half the width across the shoulders, where the arms hang from.</summary>
+    public const float ShoulderHalfWidth = 0.3f;
+
+    private const float ArmLength = 1.05f;
+
+    private static readonly Material Skin = MonsterLooks.Skin;
+    private static readonly Material Dark = MonsterLooks.Dark;
+    private static readonly Material Hair = MonsterLooks.Hair;
+
+    // Waist to neck, narrow at the waist and broad at the chest, the shoulders rounding over into a thin neck.
+    private static readonly Mesh Chest = Shapes.Lathe("clown chest", new Vector2[]
+    {
+        new(0f, -0.04f), new(0.15f, -0.02f), new(0.15f, 0.12f), new(0.17f, 0.28f), new(0.21f, 0.42f), new(0.23f, 0.52f),
+        new(0.2f, 0.6f), new(0.12f, 0.66f), new(0.06f, 0.7f), new(0.05f, 0.8f), new(0f, 0.82f),
+    }, 14);
+
+    private static readonly Mesh Hips = Shapes.Lathe("clown hips", new Vector2[] { new(0f, -0.14f), new(0.14f, -0.1f), new(0.18f, 0f), new(0.16f, 0.1f), new(0f, 0.12f) }, 12);
+
+    /// <summary>A limb's segment from its top joint downwards, tapering: baggy suit on thigh and upper arm.</summary>
+    private static readonly Mesh UpperArm = Taper("clown upper arm", 0.065f, 0.045f, 0.52f);
+    private static readonly Mesh Forearm = Taper("clown forearm", 0.048f, 0.034f, 0.48f);
+    private static readonly Mesh Thigh = Taper("clown thigh", 0.1f, 0.075f, 0.48f);
+    private static readonly Mesh Shin = Taper("clown shin", 0.08f, 0.06f, 0.44f);
+    private static readonly Mesh Finger = Taper("clown finger", 0.013f, 0.008f, 0.13f);
+
+    // A puffed, gathered collar: a fat ring round the neck, wider below than above so it sags over the shoulders.
+    private static readonly Mesh Frill = Shapes.Lathe("clown frill", new Vector2[]
+    {
+        new(0.05f, -0.03f), new(0.12f, -0.1f), new(0.2f, -0.1f), new(0.25f, -0.05f), new(0.24f, 0.01f), new(0.18f, 0.05f), new(0.1f, 0.06f), new(0.05f, 0.04f),
+    }, 18);
 
     public static void Build(GameObject clown)
     {
         var torso = Torso(clown.Transform);
-        Leg(clown.Transform, "legL", -0.14f);
-        Leg(clown.Transform, "legR", 0.14f);
+        Leg(clown.Transform, "legL", -0.13f);
+        Leg(clown.Transform, "legR", 0.13f);
         Arm(torso, "armL", -1f);
         Arm(torso, "armR", 1f);
         Head(clown.Transform);
@@ -42,18 +62,18 @@ public static class MonsterModel
     private static Transform Torso(Transform root)
     {
         var torso = Joint(root, "torso", new Vector3(0, HipHeight, 0));
-        // Alternating bands from the hips to the shoulders; the chest is a little wider than the waist.
-        const int bands = 6;
-        for (var i = 0; i < bands; i++)
-        {
-            var h = (ShoulderHeight - HipHeight) / bands;
-            var radius = 0.2f + 0.05f * i / (bands - 1);
-            Part(torso, $"band{i}", Shapes.Cylinder(radius, h), new Vector3(0, h * (i + 0.5f), 0), i % 2 == 0 ? StripeDark : StripeLight);
-        }
-        Part(torso, "ruff", Shapes.Cylinder(0.34f, 0.07f, 12), new Vector3(0, ShoulderHeight - HipHeight + 0.02f, 0), Ruff);
+        Part(torso, "hips", Hips, Vector3.Zero, MonsterLooks.Suit).Transform.LocalScale = new Vector3(1.15f, 1f, 0.85f);
+        // Hunched: the chest leans forward and is flattened front to back, so the side shows a bent back.
+        var chest = Part(torso, "chest", Chest, new Vector3(0, 0.02f, 0), MonsterLooks.Suit);
+        chest.Transform.LocalScale = new Vector3(1.3f, 1f, 0.78f);
+        chest.Transform.LocalEulerAngles = new Vector3(9f, 0, 0);
+        // The collar: a wilted frill round the neck, with a second smaller one inside it.
+        var frill = Part(torso, "ruff", Frill, new Vector3(0, ShoulderHeight - HipHeight + 0.04f, 0.08f), MonsterLooks.Ruff);
+        frill.Transform.LocalEulerAngles = new Vector3(14f, 0, 0);
+        frill.Transform.LocalScale = new Vector3(1.15f, 1.1f, 0.9f);
         for (var i = 0; i < 3; i++)
         {
-            Part(torso, $"button{i}", Shapes.Sphere(0.035f, 8), new Vector3(0, 0.15f + 0.15f * i, 0.23f), Hair);
+            Part(torso, $"button{i}", Shapes.Sphere(0.03f, 8), new Vector3(0, 0.12f + 0.14f * i, 0.17f + 0.018f * i), MonsterLooks.Nose);
         }
         return torso;
     }
@@ -61,35 +81,48 @@ public static class MonsterModel
     private static void Leg(Transform root, string name, float x)
     {
         var leg = Joint(root, name, new Vector3(x, HipHeight, 0));
-        const int bands = 4;
-        for (var i = 0; i < bands; i++)
-        {
-            var h = (HipHeight - 0.08f) / bands;
-            Part(leg, $"{name}_band{i}", Shapes.Cylinder(0.085f, h), new Vector3(0, -h * (i + 0.5f), 0), i % 2 == 0 ? StripeLight : StripeDark);
-        }
-        // Long clown shoes, dark and scuffed, pointing forward.
-        Part(leg, $"{name}_shoe", Shapes.Box(new Vector3(0.16f, 0.1f, 0.42f)), new Vector3(0, -HipHeight + 0.05f, 0.1f), Dark);
+        Part(leg, $"{name}_thigh", Thigh, Vector3.Zero, MonsterLooks.Suit);
+        var knee = Joint(leg, $"{name}_knee", new Vector3(0, -0.48f, 0));
+        // The knees are bent a little, so the stance crouches.
+        knee.LocalEulerAngles = new Vector3(8f, 0, 0);
+        Part(knee, $"{name}_kneecap", Shapes.Sphere(0.078f, 10), Vector3.Zero, MonsterLooks.Suit);
+        Part(knee, $"{name}_shin", Shin, Vector3.Zero, MonsterLooks.Suit);
+        // Long clown shoes, dark and scuffed, with a bulbous toe.
+        var shoe = Part(knee, $"{name}_shoe", Shapes.Sphere(0.1f, 12), new Vector3(0, -HipHeight + 0.52f + 0.02f, 0.11f), Dark);
+        shoe.Transform.LocalScale = new Vector3(0.85f, 0.55f, 2.3f);
+        Part(knee, $"{name}_toe", Shapes.Sphere(0.085f, 10), new Vector3(0, -HipHeight + 0.52f + 0.03f, 0.3f), Dark).Transform.LocalScale = new Vector3(1.1f, 0.8f, 1f);
     }
 
     private static void Arm(Transform torso, string name, float side)
     {
-        var arm = Joint(torso, name, new Vector3(side * 0.3f, ShoulderHeight - HipHeight - 0.04f, 0));
-        const int bands = 5;
-        const float length = 1.05f;
-        for (var i = 0; i < bands; i++)
+        var arm = Joint(torso, name, new Vector3(side * ShoulderHalfWidth, ShoulderHeight - HipHeight - 0.06f, 0));
+        // A bony shoulder knob, so the arm grows out of a sloping shoulder rather than a bar.
+        var knob = Part(arm, $"{name}_shoulder", Shapes.Sphere(0.08f, 10), new Vector3(-side * 0.01f, 0.01f, 0), MonsterLooks.Suit);
+        knob.Transform.LocalScale = new Vector3(1f, 0.85f, 1.1f);
+        Part(arm, $"{name}_upper", UpperArm, Vector3.Zero, MonsterLooks.Suit);
+        // The elbow bends forward, so the long arm hangs in a curve, not a stick.
+        var elbow = Joint(arm, $"{name}_elbow", new Vector3(0, -0.52f, 0));
+        elbow.LocalEulerAngles = new Vector3(-14f, 0, side * 3f);
+        Part(elbow, $"{name}_elbowKnob", Shapes.Sphere(0.05f, 8), Vector3.Zero, MonsterLooks.Suit);
+        Part(elbow, $"{name}_fore", Forearm, Vector3.Zero, MonsterLooks.Suit);
+        var wrist = -(ArmLength - 0.52f);
+        var cuff = Part(elbow, $"{name}_cuff", Frill, new Vector3(0, wrist + 0.04f, 0), MonsterLooks.Ruff);
+        cuff.Transform.LocalScale = new Vector3(0.4f, 0.6f, 0.4f);
+        var hand = Part(elbow, $"{name}_hand", Shapes.Sphere(0.06f, 10), new Vector3(0, wrist - 0.05f, 0.01f), Skin);
+        hand.Transform.LocalScale = new Vector3(0.75f, 1.35f, 0.5f);
+        // Four long fingers, curled a little, each with a dark claw.
+        for (var f = 0; f < 4; f++)
         {
-            var h = length / bands;
-            Part(arm, $"{name}_band{i}", Shapes.Cylinder(0.05f, h), new Vector3(0, -h * (i + 0.5f), 0), i % 2 == 0 ? StripeDark : StripeLight);
+            var spread = (f - 1.5f) * 0.022f;
+            var finger = Joint(elbow, $"{name}_finger{f}", new Vector3(spread, wrist - 0.11f, 0.015f));
+            finger.LocalEulerAngles = new Vector3(-18f - f * 3f, 0, spread * 250f);
+            Part(finger, $"{name}_finger{f}_bone", Finger, Vector3.Zero, Skin);
+            var claw = Part(finger, $"{name}_claw{f}", Shapes.Cone(0.009f, 0.05f, 5), new Vector3(0, -0.15f, 0.004f), MonsterLooks.Nails);
+            claw.Transform.LocalEulerAngles = new Vector3(180f - 20f, 0, 0);
         }
-        Part(arm, $"{name}_cuff", Shapes.Cylinder(0.09f, 0.05f, 10), new Vector3(0, -length, 0), Ruff);
-        var hand = Part(arm, $"{name}_hand", Shapes.Sphere(0.075f, 10), new Vector3(0, -length - 0.07f, 0), Skin);
-        hand.Transform.LocalScale = new Vector3(0.8f, 1.3f, 0.8f);
-        // Three long fingers reaching out of each hand.
-        for (var f = -1; f <= 1; f++)
-        {
-            var finger = Part(arm, $"{name}_finger{f + 1}", Shapes.Cylinder(0.012f, 0.24f, 6), new Vector3(f * 0.03f, -length - 0.22f, 0.03f), Skin);
-            finger.Transform.LocalEulerAngles = new Vector3(-15f, 0, f * 8f);
-        }
+        var thumb = Joint(elbow, $"{name}_thumb", new Vector3(-side * 0.035f, wrist - 0.06f, 0.03f));
+        thumb.LocalEulerAngles = new Vector3(-35f, 0, -side * 25f);
+        Part(thumb, $"{name}_thumb_bone", Finger, Vector3.Zero, Skin).Transform.LocalScale = new Vector3(1.1f, 0.6f, 1.1f);
     }
 
     private static void Head(Transform root)
@@ -103,24 +136,37 @@ public static class MonsterModel
         Face(head);
     }
 
+    /// <summary>A limb segment hanging from its joint: a tapered tube with rounded ends, <paramref name="length"/> down.</summary>
+    private static Mesh Taper(string name, float top, float bottom, float length) => Shapes.Lathe(name, new Vector2[]
+    {
+        new(0f, -length - bottom * 0.6f), new(bottom * 0.8f, -length - bottom * 0.3f), new(bottom, -length + bottom * 0.3f),
+        new((top + bottom) * 0.55f, -length * 0.5f), new(top, -top * 0.3f), new(top * 0.7f, top * 0.5f), new(0f, top * 0.7f),
+    }, 10);
+
     /// <summary>The chalk face with its grin, teeth and tufts, built on <paramref name="head"/> (its pivot at the jaw).</summary>
     public static void Face(Transform head)
     {
         var skull = Part(head, "skull", Shapes.Sphere(0.19f, 16), new Vector3(0, 0.1f, 0), Skin);
         skull.Transform.LocalScale = new Vector3(1f, 1.2f, 1f);
-        Part(head, "nose", Shapes.Sphere(0.05f, 10), new Vector3(0, 0.08f, 0.19f), Nose);
-        Part(head, "socketL", Shapes.Box(new Vector3(0.08f, 0.12f, 0.02f)), new Vector3(-0.07f, 0.16f, 0.165f), Dark).Transform.LocalEulerAngles = new Vector3(0, 0, -20f);
-        Part(head, "socketR", Shapes.Box(new Vector3(0.08f, 0.12f, 0.02f)), new Vector3(0.07f, 0.16f, 0.165f), Dark).Transform.LocalEulerAngles = new Vector3(0, 0, 20f);
-        Part(head, "eyeL", Shapes.Sphere(0.02f, 8), new Vector3(-0.07f, 0.15f, 0.175f), Eyes);
-        Part(head, "eyeR", Shapes.Sphere(0.02f, 8), new Vector3(0.07f, 0.15f, 0.175f), Eyes);
+        Part(head, "nose", Shapes.Sphere(0.05f, 10), new Vector3(0, 0.08f, 0.19f), MonsterLooks.Nose);
+        // A long jaw under the skull, and deep slanted sockets round the eyes.
+        Part(head, "jaw", Shapes.Sphere(0.13f, 12), new Vector3(0, -0.02f, 0.02f), Skin).Transform.LocalScale = new Vector3(1f, 0.85f, 1f);
+        foreach (var (socket, x, tilt) in new[] { ("socketL", -0.07f, -20f), ("socketR", 0.07f, 20f) })
+        {
+            var hollow = Part(head, socket, Shapes.Sphere(0.05f, 10), new Vector3(x, 0.16f, 0.158f), Dark);
+            hollow.Transform.LocalScale = new Vector3(0.95f, 1.35f, 0.45f);
+            hollow.Transform.LocalEulerAngles = new Vector3(0, 0, tilt);
+        }
+        Part(head, "eyeL", Shapes.Sphere(0.02f, 8), new Vector3(-0.07f, 0.15f, 0.18f), MonsterLooks.Eyes);
+        Part(head, "eyeR", Shapes.Sphere(0.02f, 8), new Vector3(0.07f, 0.15f, 0.18f), MonsterLooks.Eyes);
         // A grin wider than the face, full of teeth.
-        Part(head, "grin", Shapes.Box(new Vector3(0.26f, 0.07f, 0.04f)), new Vector3(0, -0.01f, 0.16f), Mouth);
-        Part(head, "grinL", Shapes.Box(new Vector3(0.07f, 0.035f, 0.03f)), new Vector3(-0.14f, 0.03f, 0.13f), Mouth).Transform.LocalEulerAngles = new Vector3(0, 30f, 35f);
-        Part(head, "grinR", Shapes.Box(new Vector3(0.07f, 0.035f, 0.03f)), new Vector3(0.14f, 0.03f, 0.13f), Mouth).Transform.LocalEulerAngles = new Vector3(0, -30f, -35f);
+        Part(head, "grin", Shapes.Box(new Vector3(0.26f, 0.07f, 0.04f)), new Vector3(0, -0.01f, 0.16f), MonsterLooks.Mouth);
+        Part(head, "grinL", Shapes.Box(new Vector3(0.07f, 0.035f, 0.03f)), new Vector3(-0.14f, 0.03f, 0.13f), MonsterLooks.Mouth).Transform.LocalEulerAngles = new Vector3(0, 30f, 35f);
+        Part(head, "grinR", Shapes.Box(new Vector3(0.07f, 0.035f, 0.03f)), new Vector3(0.14f, 0.03f, 0.13f), MonsterLooks.Mouth).Transform.LocalEulerAngles = new Vector3(0, -30f, -35f);
         for (var t = 0; t < 7; t++)
         {
             var x = -0.105f + 0.035f * t;
-            var tooth = Part(head, $"tooth{t}", Shapes.Cone(0.012f, 0.04f, 4), new Vector3(x, 0.005f, 0.175f), Teeth);
+            var tooth = Part(head, $"tooth{t}", Shapes.Cone(0.012f, 0.04f, 4), new Vector3(x, 0.005f, 0.175f), MonsterLooks.Teeth);
             tooth.Transform.LocalEulerAngles = new Vector3(180f, 0, 0);
         }
         // Wild tufts above the ears and a thin patch on top.

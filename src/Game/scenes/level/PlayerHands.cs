@@ -1,15 +1,19 @@
 using System.Numerics;
 using DreadTrail.Engine.Animation;
 using DreadTrail.Engine.Assets.Meshes;
+using DreadTrail.Engine.Assets.Textures;
 using DreadTrail.Engine.Core;
 using DreadTrail.Engine.Rendering;
 using DreadTrail.Game.Player;
+using DreadTrail.Game.Scenes.Props;
+using DreadTrail.Game.Scenes.World;
 
 namespace DreadTrail.Game.Scenes.Level;
 
 /// <summary>
-/// The five hand objects under the hands node: the empty hand, then the lighter, candle, torch and lantern, each
-/// with its flame and its own animation controller. The lantern lights the night most, the lighter least.
+/// The five hand objects under the hands node: the open empty hand, then the lighter, candle, torch and lantern, each
+/// in a fist with its drawn, flickering flame, and each with its own animation controller. The lantern lights the
+/// night most, the lighter least.
 /// </summary>
 public static class PlayerHands
 {
@@ -19,39 +23,96 @@ public static class PlayerHands
     /// </summary>
     public static readonly Vector3 Rest = new(0.12f, -0.26f, 0.55f);
 
-    private static readonly Color Skin = new(0.62f, 0.47f, 0.38f);
-    private static readonly Color Flame = new(1f, 0.62f, 0.25f);
+    private static readonly Material LighterPaint = Textured("lighter paint", Surface.Paint, new Color(0.62f, 0.08f, 0.06f));
+    private static readonly Material Chrome = Textured("lighter steel", Surface.Metal, new Color(0.78f, 0.78f, 0.76f));
+    // Wax lets the flame's light through, so it glows a little of its own.
+    private static readonly Material Wax = new("candle wax") { MainTexture = SurfaceTextures.Dyed(Surface.Sand, new Color(0.93f, 0.88f, 0.76f), 64, seed: 11), EmissionColor = new Color(0.45f, 0.32f, 0.16f) };
+    private static readonly Material Wick = new("wick") { Color = new Color(0.05f, 0.04f, 0.03f) };
+    private static readonly Material Brass = Textured("candle dish", Surface.Metal, new Color(0.72f, 0.55f, 0.26f));
+    private static readonly Material Handle = Textured("torch handle", Surface.Wood, new Color(0.36f, 0.22f, 0.12f));
+    private static readonly Material Rag = Textured("torch rag", Surface.Cloth, new Color(0.16f, 0.11f, 0.07f));
+    private static readonly Material Tin = Textured("lantern tin", Surface.Metal, new Color(0.16f, 0.19f, 0.15f));
+    private static readonly Material Glass = new("lantern glass") { Color = new Color(1f, 0.82f, 0.5f), EmissionColor = new Color(0.85f, 0.6f, 0.28f) };
 
     public static List<GameObject> Build(Transform handsNode)
     {
         return new List<GameObject>
         {
-            Hand(handsNode, "emptyHand", root => Part(root, "palm", Shapes.Box(new Vector3(0.08f, 0.04f, 0.16f)), Vector3.Zero, Skin)),
-            Hand(handsNode, "lighter", root =>
-            {
-                Part(root, "lighterBody", Shapes.Box(new Vector3(0.03f, 0.07f, 0.015f)), Vector3.Zero, new Color(0.55f, 0.08f, 0.06f));
-                FlameLight(root, new Vector3(0, 0.06f, 0), 0.012f, new Color(1f, 0.7f, 0.35f), 0.9f, 4.5f, 0.18f);
-            }),
-            Hand(handsNode, "candle", root =>
-            {
-                Part(root, "wax", Shapes.Cylinder(0.02f, 0.14f), Vector3.Zero, new Color(0.9f, 0.87f, 0.78f));
-                FlameLight(root, new Vector3(0, 0.09f, 0), 0.015f, new Color(1f, 0.72f, 0.4f), 1.2f, 7f, 0.15f);
-            }),
-            Hand(handsNode, "torch", root =>
-            {
-                Part(root, "stick", Shapes.Cylinder(0.022f, 0.5f), new Vector3(0, 0.05f, 0), new Color(0.3f, 0.18f, 0.09f));
-                Part(root, "rag", Shapes.Cylinder(0.035f, 0.08f), new Vector3(0, 0.3f, 0), new Color(0.2f, 0.15f, 0.1f));
-                FlameLight(root, new Vector3(0, 0.38f, 0), 0.05f, new Color(1f, 0.5f, 0.18f), 1.9f, 11f, 0.2f);
-            }),
-            Hand(handsNode, "lantern", root =>
-            {
-                Part(root, "lanternBase", Shapes.Box(new Vector3(0.1f, 0.02f, 0.1f)), new Vector3(0, -0.07f, 0), new Color(0.15f, 0.15f, 0.14f));
-                Part(root, "lanternTop", Shapes.Cone(0.07f, 0.05f), new Vector3(0, 0.08f, 0), new Color(0.15f, 0.15f, 0.14f));
-                Part(root, "handle", Shapes.Box(new Vector3(0.01f, 0.06f, 0.01f)), new Vector3(0, 0.13f, 0), new Color(0.15f, 0.15f, 0.14f));
-                FlameLight(root, Vector3.Zero, 0.04f, new Color(1f, 0.85f, 0.6f), 2.6f, 16f, 0.06f);
-            }),
+            Hand(handsNode, "emptyHand", HandModel.Open),
+            Hand(handsNode, "lighter", Lighter),
+            Hand(handsNode, "candle", Candle),
+            Hand(handsNode, "torch", Torch),
+            Hand(handsNode, "lantern", Lantern),
         };
     }
+
+    /// <summary>A painted petrol lighter, its steel lid flipped open and the wheel under the thumb, held up near the eye.</summary>
+    private static void Lighter(GameObject root)
+    {
+        var up = new Vector3(-0.02f, 0.08f, -0.1f);
+        Pieces.Visual(root, "lighterBody", Shapes.Box(new Vector3(0.034f, 0.05f, 0.016f)), up + new Vector3(0, 0.01f, 0), LighterPaint, default);
+        Pieces.Visual(root, "chimney", Shapes.Box(new Vector3(0.03f, 0.02f, 0.014f)), up + new Vector3(0, 0.045f, 0), Chrome, default);
+        Pieces.Visual(root, "lid", Shapes.Box(new Vector3(0.004f, 0.028f, 0.016f)), up + new Vector3(0.019f, 0.05f, 0), Chrome, new Vector3(0, 0, -20f));
+        Pieces.Visual(root, "wheel", Shapes.Cylinder(0.006f, 0.008f, 8), up + new Vector3(-0.007f, 0.058f, 0), Chrome, new Vector3(90f, 0, 0));
+        HandModel.Grip(root, 0.017f, up, HandModel.UprightForearm);
+        FlameLight(root, up + new Vector3(0.004f, 0.058f, 0), 0.045f, 0, blueRoot: true, new Color(1f, 0.7f, 0.35f), 0.9f, 4.5f, 0.18f);
+    }
+
+    /// <summary>A stub of candle in a brass dish, wax run down its side.</summary>
+    private static void Candle(GameObject root)
+    {
+        var up = new Vector3(-0.01f, 0.05f, -0.05f);
+        Pieces.Visual(root, "dish", Shapes.Cylinder(0.05f, 0.008f, 14), up + new Vector3(0, -0.045f, 0), Brass, default);
+        Pieces.Visual(root, "wax", Shapes.Cylinder(0.02f, 0.1f, 12), up + new Vector3(0, 0.01f, 0), Wax, default);
+        for (var d = 0; d < 3; d++)
+        {
+            var a = d * 2.1f + 0.4f;
+            PropParts.Scaled(root, $"drip{d}", Shapes.Sphere(0.008f, 6), up + new Vector3(MathF.Sin(a) * 0.019f, 0.045f - d * 0.012f, MathF.Cos(a) * 0.019f), new Vector3(0.8f, 2.2f, 0.8f), Wax);
+        }
+        Pieces.Visual(root, "wick", Shapes.Cylinder(0.002f, 0.014f, 4), up + new Vector3(0, 0.066f, 0), Wick, default);
+        HandModel.Grip(root, 0.021f, up + new Vector3(0, -0.015f, 0), HandModel.UprightForearm);
+        FlameLight(root, up + new Vector3(0, 0.068f, 0), 0.055f, 0, blueRoot: true, new Color(1f, 0.72f, 0.4f), 1.2f, 7f, 0.15f);
+    }
+
+    /// <summary>A club of wood with oily rag bound round its head, blazing.</summary>
+    private static void Torch(GameObject root)
+    {
+        Pieces.Visual(root, "stick", Shapes.Cylinder(0.022f, 0.5f, 10), new Vector3(0, 0.05f, 0), Handle, default);
+        Pieces.Visual(root, "rag", Shapes.Cylinder(0.036f, 0.09f, 12), new Vector3(0, 0.3f, 0), Rag, default);
+        for (var b = 0; b < 3; b++)
+        {
+            PropParts.Scaled(root, $"binding{b}", Shapes.Sphere(0.04f, 10), new Vector3(0, 0.265f + b * 0.035f, 0), new Vector3(1.02f, 0.3f, 1.02f), Rag);
+        }
+        HandModel.Grip(root, 0.023f, new Vector3(0, 0.06f, 0), HandModel.UprightForearm);
+        FlameLight(root, new Vector3(0, 0.33f, 0), 0.14f, 4, blueRoot: false, new Color(1f, 0.5f, 0.18f), 1.9f, 11f, 0.2f);
+        var embers = PropParts.Emitter(root, "embers", new Vector3(0, 0.4f, 0), new Vector3(0, 0, 0), new Color(1f, 0.6f, 0.2f), new Color(0.6f, 0.1f, 0f, 0f), 0.012f, 0.5f, 0.9f, 20f, 16);
+        embers.EmissionRate = 10f;
+        embers.PlayOnAwake = true;
+    }
+
+    /// <summary>A storm lantern: tin base and cap, wire guards round the lit glass, a bail to carry it by.</summary>
+    private static void Lantern(GameObject root)
+    {
+        Pieces.Visual(root, "lanternBase", Shapes.Cylinder(0.055f, 0.03f, 14), new Vector3(0, -0.075f, 0), Tin, default);
+        Pieces.Visual(root, "glass", Shapes.Lathe("lantern globe", new Vector2[] { new(0.03f, -0.06f), new(0.045f, -0.03f), new(0.048f, 0.01f), new(0.04f, 0.05f), new(0.028f, 0.07f) }, 14), Vector3.Zero, Glass, default);
+        for (var g = 0; g < 4; g++)
+        {
+            var a = g * MathF.PI / 2f + MathF.PI / 4f;
+            var (x, z) = (MathF.Sin(a), MathF.Cos(a));
+            PropParts.Rod(root, $"guard{g}", new Vector3(x * 0.052f, -0.062f, z * 0.052f), new Vector3(x * 0.036f, 0.07f, z * 0.036f), 0.003f, Tin);
+        }
+        Pieces.Visual(root, "lanternTop", Shapes.Cone(0.06f, 0.05f, 14), new Vector3(0, 0.095f, 0), Tin, default);
+        PropParts.Bent(root, "handle", 0.0035f, Tin, new Vector3(-0.055f, 0.08f, 0), new Vector3(-0.04f, 0.15f, 0), new Vector3(0, 0.17f, 0), new Vector3(0.04f, 0.15f, 0), new Vector3(0.055f, 0.08f, 0));
+        // Held up by the bail: the fist closes round its top, the handle across the palm.
+        var hold = Pieces.Group("bailHold", new Vector3(0, 0.17f, 0), 0f, root);
+        hold.Transform.LocalEulerAngles = new Vector3(0, 0, 90f);
+        // Turned a quarter about z, the fist's frame sends the forearm down and back as an upright fist's does.
+        HandModel.Grip(hold, 0.004f, Vector3.Zero, new Vector3(-0.24f, -0.09f, -0.3f));
+        FlameLight(root, new Vector3(0, -0.035f, 0), 0.06f, 0, blueRoot: false, new Color(1f, 0.85f, 0.6f), 2.6f, 16f, 0.06f);
+    }
+
+    private static Material Textured(string name, Surface surface, Color color) =>
+        new(name) { MainTexture = SurfaceTextures.Dyed(surface, color, 64, seed: 11) };
 
     private static GameObject Hand(Transform handsNode, string name, Action<GameObject> model)
     {
@@ -97,9 +158,9 @@ public static class PlayerHands
         new AnimationClip(name, loop: true).Curve("", TransformProperty.Position, Interpolation.Smooth,
             (0f, Rest), (period * 0.5f, Rest + new Vector3(height * 0.5f, -height, 0)), (period, Rest));
 
-    private static void FlameLight(GameObject root, Vector3 at, float flameSize, Color color, float intensity, float range, float flicker)
+    private static void FlameLight(GameObject root, Vector3 at, float height, int tongues, bool blueRoot, Color color, float intensity, float range, float flicker)
     {
-        var flame = Part(root, "flame", Shapes.Sphere(flameSize, 8), at, Flame, ShaderKind.Unlit);
+        var flame = Pieces.Group("flame", at, 0f, root);
         var light = flame.AddComponent<Light>();
         light.Type = LightType.Point;
         light.Color = color;
@@ -109,21 +170,6 @@ public static class PlayerHands
         wobble.flame = light;
         wobble.baseIntensity = intensity;
         wobble.amount = flicker;
-    }
-
-    private static GameObject Part(GameObject root, string name, Mesh mesh, Vector3 at, Color color, ShaderKind shader = ShaderKind.Lit)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(root.Transform, worldPositionStays: false);
-        go.Transform.LocalPosition = at;
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        var material = new Material(name, shader) { Color = color };
-        if (shader == ShaderKind.Unlit)
-        {
-            material.EmissionColor = color;
-        }
-        renderer.SharedMaterial = material;
-        return go;
+        wobble.shape = FlameModel.Build(flame, Vector3.Zero, height, tongues, blueRoot);
     }
 }

@@ -6,6 +6,7 @@ using DreadTrail.Engine.Physics;
 using DreadTrail.Engine.Rendering;
 using DreadTrail.Game.Assets;
 using DreadTrail.Game.Player;
+using DreadTrail.Game.Scenes.World;
 using static DreadTrail.Game.Scenes.Props.PropParts;
 using static DreadTrail.Game.Scenes.World.Pieces;
 
@@ -50,7 +51,7 @@ public sealed class DrivableCar(PropMaterials m)
         collider.Size = new Vector3(1.8f, 1.25f, 4.3f);
         collider.Center = new Vector3(0f, 0.98f, 0f);
         car.AddComponent<Rigidbody>().Mass = Mass;
-        Shell(car);
+        CarShell.Build(car, m.World, m.WhiteGlow);
 
         var controller = car.AddComponent<carController>();
         controller.driveType = carController.Type.FWD;
@@ -86,19 +87,6 @@ public sealed class DrivableCar(PropMaterials m)
         noise.door = SoundLibrary.Get(SoundId.CarDoor);
     }
 
-    /// <summary>The look of the parked car: body, cabin, dark windows and tail lights.</summary>
-    private void Shell(GameObject car)
-    {
-        Box(car, "body", new Vector3(1.8f, 0.65f, 4.3f), new Vector3(0, 0.68f, 0), m.World.CarPaint, solid: false);
-        Box(car, "cabin", new Vector3(1.62f, 0.6f, 2.1f), new Vector3(0, 1.3f, -0.25f), m.World.CarPaint, solid: false);
-        Box(car, "windows", new Vector3(1.66f, 0.42f, 1.9f), new Vector3(0, 1.32f, -0.25f), m.World.Void, solid: false);
-        Box(car, "tailLights", new Vector3(1.5f, 0.1f, 0.04f), new Vector3(0, 0.85f, -2.16f), m.World.RedGlow, solid: false);
-        foreach (var x in new[] { -0.6f, 0.6f })
-        {
-            Box(car, x < 0 ? "headlampL" : "headlampR", new Vector3(0.34f, 0.14f, 0.04f), new Vector3(x, 0.82f, 2.16f), m.WhiteGlow, solid: false);
-        }
-    }
-
     /// <summary>A wheel collider on its mount, and the tyre that follows it, with a hub cap so the roll shows.</summary>
     private (WheelCollider, Transform) Wheel(GameObject car, string corner, float x, float z)
     {
@@ -106,8 +94,7 @@ public sealed class DrivableCar(PropMaterials m)
         var wheel = mount.AddComponent<WheelCollider>();
         wheel.Radius = WheelRadius;
         var tyre = Group("tyre" + corner, new Vector3(x, WheelRadius, z), 0f, car);
-        Cylinder(tyre, "tread", WheelRadius, 0.26f, Vector3.Zero, m.World.Tyre, solid: false, euler: new Vector3(0, 0, 90));
-        Box(tyre, "hubCap", new Vector3(0.02f, 0.28f, 0.08f), new Vector3(MathF.Sign(x) * 0.135f, 0f, 0f), m.Steel, solid: false);
+        CarShell.Tyre(tyre, m.World, WheelRadius, MathF.Sign(x));
         return (wheel, tyre.Transform);
     }
 

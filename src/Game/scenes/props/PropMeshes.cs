@@ -1,4 +1,5 @@
 using System.Numerics;
+using DreadTrail.Engine.Assets;
 using DreadTrail.Engine.Assets.Meshes;
 using DreadTrail.Engine.Rendering;
 
@@ -21,6 +22,23 @@ public static class PropMeshes
 
     /// <summary>A split piece of firewood half a metre long, running up from y = 0.</summary>
     public static Mesh SplitLog => Split.Value;
+
+    private static readonly AssetCache<Vector2, Mesh> Faces = new(size =>
+    {
+        // Seen from in front (+Z, looking back along -Z) the viewer's left is +X; the picture's top row is v = 0.
+        var (w, h) = (size.X / 2f, size.Y / 2f);
+        var b = new MeshBuilder();
+        var n = Vector3.UnitZ;
+        var i = b.Vertex(new Vector3(w, -h, 0f), n, new Vector2(0f, 1f));
+        b.Vertex(new Vector3(w, h, 0f), n, new Vector2(0f, 0f));
+        b.Vertex(new Vector3(-w, h, 0f), n, new Vector2(1f, 0f));
+        b.Vertex(new Vector3(-w, -h, 0f), n, new Vector2(1f, 1f));
+        b.Quad(i, i + 1, i + 2, i + 3);
+        return b.Build($"picture face {size.X:0.##}×{size.Y:0.##}");
+    });
+
+    /// <summary>A flat picture facing +Z, the whole picture once across it, upright and unmirrored seen from in front.</summary>
+    public static Mesh PictureFace(float width, float height) => Faces.Get(new Vector2(width, height));
 
     /// <summary>A flat ring lying face up, for marks on the ground.</summary>
     public static Mesh Annulus(float inner, float outer, int segments = 48)

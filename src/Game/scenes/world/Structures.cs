@@ -46,16 +46,13 @@ public sealed class Structures(WorldMaterials m)
         var body = car.AddComponent<BoxCollider>();
         body.Size = new Vector3(1.9f, 1.55f, 4.4f);
         body.Center = new Vector3(0, 0.8f, 0);
-        Box(car, "body", new Vector3(1.8f, 0.65f, 4.3f), new Vector3(0, 0.68f, 0), m.CarPaint, solid: false);
-        Box(car, "cabin", new Vector3(1.62f, 0.6f, 2.1f), new Vector3(0, 1.3f, -0.25f), m.CarPaint, solid: false);
-        Box(car, "windows", new Vector3(1.66f, 0.42f, 1.9f), new Vector3(0, 1.32f, -0.25f), m.Void, solid: false);
+        CarShell.Build(car, m, m.Metal);
         for (var i = 0; i < 4; i++)
         {
             var x = i % 2 == 0 ? -0.86f : 0.86f;
             var z = i < 2 ? 1.35f : -1.35f;
-            Cylinder(car, $"wheel{i}", 0.36f, 0.26f, new Vector3(x, 0.36f, z), m.Tyre, solid: false, euler: new Vector3(0, 0, 90));
+            CarShell.Tyre(Group($"wheel{i}", new Vector3(x, 0.36f, z), 0f, car), m, 0.36f, MathF.Sign(x));
         }
-        Box(car, "tailLights", new Vector3(1.5f, 0.1f, 0.04f), new Vector3(0, 0.85f, -2.16f), m.RedGlow, solid: false);
         if (hoodUp)
         {
             Box(car, "hood", new Vector3(1.7f, 0.05f, 1.2f), new Vector3(0, 1.3f, 1.75f), m.CarPaint, solid: false, euler: new Vector3(-55, 0, 0));
@@ -77,12 +74,50 @@ public sealed class Structures(WorldMaterials m)
         Box(room, "frontWallRight", new Vector3(side, h, Wall), new Vector3((doorWidth + side) / 2, h / 2, d / 2), walls);
         Box(room, "lintel", new Vector3(doorWidth, h - 2.1f, Wall), new Vector3(0, (h + 2.1f) / 2, d / 2), walls);
         Box(room, "roof", new Vector3(w + 0.6f, 0.2f, d + 0.8f), new Vector3(0, h + 0.1f, 0.2f), roof);
+        Trim(room, size, doorWidth);
         if (litWindow)
         {
             Box(room, "window", new Vector3(0.04f, 0.8f, 1.1f), new Vector3(-w / 2 - Wall / 2 - 0.01f, 1.5f, 0), m.WarmGlow, solid: false);
             Box(room, "frontWindow", new Vector3(0.9f, 0.7f, 0.04f), new Vector3(-(doorWidth + side) / 2, 1.5f, d / 2 + Wall / 2 + 0.01f), m.WarmGlow, solid: false);
+            WindowFrame(room, "frontWindowFrame", new Vector3(-(doorWidth + side) / 2, 1.5f, d / 2 + Wall / 2 + 0.03f), 0f, new Vector2(0.9f, 0.7f));
+            WindowFrame(room, "windowFrame", new Vector3(-w / 2 - Wall / 2 - 0.03f, 1.5f, 0), -90f, new Vector2(1.1f, 0.8f));
         }
         return room;
+    }
+
+    /// <summary>What makes a box of walls read as a building: corner boards, a frame round the door, a fascia under the roof and a plinth.</summary>
+    private void Trim(GameObject room, Vector3 size, float doorWidth)
+    {
+        var (w, h, d) = (size.X, size.Y, size.Z);
+        var outX = w / 2 + Wall / 2 + 0.02f;
+        var outZ = d / 2 + Wall / 2 + 0.02f;
+        for (var i = 0; i < 4; i++)
+        {
+            var x = i % 2 == 0 ? -outX : outX;
+            var z = i < 2 ? -outZ : outZ;
+            Box(room, $"cornerBoard{i}", new Vector3(0.14f, h, 0.14f), new Vector3(x, h / 2, z), m.Wood, solid: false);
+        }
+        Box(room, "doorJambLeft", new Vector3(0.12f, 2.15f, 0.06f), new Vector3(-doorWidth / 2 - 0.04f, 1.075f, outZ), m.Wood, solid: false);
+        Box(room, "doorJambRight", new Vector3(0.12f, 2.15f, 0.06f), new Vector3(doorWidth / 2 + 0.04f, 1.075f, outZ), m.Wood, solid: false);
+        Box(room, "doorHead", new Vector3(doorWidth + 0.32f, 0.14f, 0.07f), new Vector3(0, 2.17f, outZ), m.Wood, solid: false);
+        Box(room, "fasciaFront", new Vector3(w + 0.64f, 0.16f, 0.05f), new Vector3(0, h + 0.08f, d / 2 + 0.62f), m.Wood, solid: false);
+        Box(room, "fasciaBack", new Vector3(w + 0.64f, 0.16f, 0.05f), new Vector3(0, h + 0.08f, -d / 2 - 0.22f), m.Wood, solid: false);
+        Box(room, "plinthBack", new Vector3(w + 0.1f, 0.25f, 0.06f), new Vector3(0, 0.12f, -outZ), m.Concrete, solid: false);
+        Box(room, "plinthLeft", new Vector3(0.06f, 0.25f, d + 0.1f), new Vector3(-outX, 0.12f, 0), m.Concrete, solid: false);
+        Box(room, "plinthRight", new Vector3(0.06f, 0.25f, d + 0.1f), new Vector3(outX, 0.12f, 0), m.Concrete, solid: false);
+    }
+
+    /// <summary>A wooden frame with a cross of glazing bars and a sill, facing +Z before <paramref name="yaw"/>.</summary>
+    private void WindowFrame(GameObject room, string name, Vector3 at, float yaw, Vector2 size)
+    {
+        var frame = Group(name, at, yaw, room);
+        var (w, h) = (size.X / 2, size.Y / 2);
+        Box(frame, "top", new Vector3(size.X + 0.12f, 0.06f, 0.05f), new Vector3(0, h + 0.03f, 0), m.Wood, solid: false);
+        Box(frame, "sill", new Vector3(size.X + 0.2f, 0.06f, 0.12f), new Vector3(0, -h - 0.03f, 0.03f), m.Wood, solid: false);
+        Box(frame, "left", new Vector3(0.06f, size.Y, 0.05f), new Vector3(-w - 0.03f, 0, 0), m.Wood, solid: false);
+        Box(frame, "right", new Vector3(0.06f, size.Y, 0.05f), new Vector3(w + 0.03f, 0, 0), m.Wood, solid: false);
+        Box(frame, "barAcross", new Vector3(size.X, 0.035f, 0.03f), Vector3.Zero, m.Wood, solid: false);
+        Box(frame, "barUp", new Vector3(0.035f, size.Y, 0.03f), Vector3.Zero, m.Wood, solid: false);
     }
 
     /// <summary>A ridge tent, its door facing +Z.</summary>
@@ -95,6 +130,15 @@ public sealed class Structures(WorldMaterials m)
         // The prism rises along its outline's second axis; laid down, that becomes the height and the extrusion the length.
         Visual(tent, "canvas", TentPrism.Value, new Vector3(0, 0, 1.3f), cloth, new Vector3(-90, 0, tilt));
         Box(tent, "door", new Vector3(0.7f, 0.9f, 0.02f), new Vector3(0, 0.45f, 1.31f), m.Void, solid: false);
+        // The flaps tied back from the door, the ridge pole poking out of both ends, and the guy ropes to their pegs.
+        Box(tent, "flapL", new Vector3(0.3f, 0.95f, 0.03f), new Vector3(-0.5f, 0.46f, 1.33f), cloth, solid: false, euler: new Vector3(0, 0, -38f));
+        Box(tent, "flapR", new Vector3(0.3f, 0.95f, 0.03f), new Vector3(0.5f, 0.46f, 1.33f), cloth, solid: false, euler: new Vector3(0, 0, 38f));
+        Cylinder(tent, "ridgePole", 0.025f, 2.9f, new Vector3(0, 1.5f, 0), m.Wood, solid: false, euler: new Vector3(90, 0, 0));
+        foreach (var end in new[] { -1f, 1f })
+        {
+            Cylinder(tent, end < 0 ? "ropeBack" : "ropeFront", 0.008f, 1.7f, new Vector3(0, 0.75f, end * 1.7f), m.Rope, solid: false, euler: new Vector3(-end * 28f, 0, 0));
+            Cylinder(tent, end < 0 ? "pegBack" : "pegFront", 0.015f, 0.2f, new Vector3(0, 0.05f, end * 2.1f), m.Metal, solid: false);
+        }
         return tent;
     }
 

@@ -16,10 +16,11 @@ public sealed class WorldMaterials
     public Material Cloth { get; } = Textured("tent cloth", Surface.Cloth, new Color(0.55f, 0.75f, 0.6f), new Vector2(0.5f));
     public Material Asphalt { get; } = Textured("asphalt", Surface.Rock, new Color(0.22f, 0.22f, 0.24f), new Vector2(0.1f));
     public Material Concrete { get; } = Textured("concrete", Surface.Rock, new Color(0.62f, 0.62f, 0.6f), new Vector2(0.2f));
-    public Material Metal { get; } = new("metal") { Color = new Color(0.42f, 0.44f, 0.47f) };
-    public Material Rust { get; } = new("rusty paint") { Color = new Color(0.45f, 0.12f, 0.08f) };
-    public Material CarPaint { get; } = new("car paint") { Color = new Color(0.18f, 0.24f, 0.38f) };
-    public Material Tyre { get; } = new("tyre") { Color = new Color(0.06f, 0.06f, 0.06f) };
+    public Material Metal { get; } = Textured("metal", Surface.Metal, new Color(0.58f, 0.6f, 0.64f), new Vector2(0.5f));
+    public Material Rust { get; } = Textured("rusty paint", Surface.Paint, new Color(0.5f, 0.14f, 0.09f), new Vector2(0.6f), seed: 2);
+    public Material CarPaint { get; } = Textured("car paint", Surface.Paint, new Color(0.22f, 0.29f, 0.45f), new Vector2(0.45f), seed: 12);
+    public Material Tyre { get; } = Textured("tyre", Surface.Rock, new Color(0.16f, 0.16f, 0.16f), new Vector2(2f), seed: 3);
+    public Material Rope { get; } = Textured("rope", Surface.Bark, new Color(1f, 0.9f, 0.7f), new Vector2(4f, 1f), seed: 4);
     public Material Void { get; } = new("darkness", ShaderKind.Unlit) { Color = new Color(0.005f, 0.005f, 0.008f) };
     public Material Paint { get; } = new("road paint") { Color = new Color(0.75f, 0.72f, 0.6f), EmissionColor = new Color(0.05f, 0.05f, 0.04f) };
     public Material Footprint { get; } = new("footprint") { Color = new Color(0.05f, 0.035f, 0.025f), EmissionColor = new Color(0.02f, 0.015f, 0.01f) };
