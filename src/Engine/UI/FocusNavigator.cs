@@ -9,7 +9,8 @@ namespace DreadTrail.Engine.UI;
 /// panels work from the keyboard and a pad: arrows (and the pad's cross) move it, Tab steps through in reading
 /// order, Enter (the pad's confirm) presses, Escape (the pad's back) presses the panel's cancel button, and on a
 /// slider left and right move the value. The focus shows from the first such key until the pointer is used again.
-/// While a control stick is on screen and no panel needs the pointer, the arrows walk, so the focus rests.
+/// While a control stick is on screen and no panel needs the pointer, the arrows walk, so the focus rests; a
+/// panel with its own key rows (<see cref="KeyNavigatedPanel"/>) keeps the keys too.
 /// </summary>
 public sealed class FocusNavigator
 {
@@ -45,11 +46,20 @@ public sealed class FocusNavigator
 
     private void Navigate(UiSystem ui, InputState input)
     {
-        if (input.PointerEvents.Any(e => e.Kind == PointerEventKind.Down))
+        var events = input.PointerEvents;
+        for (var i = 0; i < events.Count; i++)
         {
-            Visible = false;
+            if (events[i].Kind == PointerEventKind.Down)
+            {
+                Visible = false;
+            }
         }
         var command = Command(input);
+        if ((command == Nav.Press && claimed.Contains(Key.Enter) && !input.PadConfirm) || (command == Nav.Back && claimed.Contains(Key.Escape) && !input.PadBack))
+        {
+            // A key binding took the key: it was meant for that button, not for the focus.
+            command = null;
+        }
         if (command == null && !Visible)
         {
             return;
@@ -57,6 +67,13 @@ public sealed class FocusNavigator
         var reachable = Reachable(ui);
         if (reachable == null)
         {
+            // Back at play the focus hides, and stays out of the frame's way until a panel wants it again.
+            Visible = false;
+            return;
+        }
+        if (reachable.Exists(w => w.GetComponentInParent<KeyNavigatedPanel>() is { IsActiveAndEnabled: true }))
+        {
+            Visible = false;
             return;
         }
         if (Focused == null || !reachable.Contains(Focused))
@@ -86,17 +103,17 @@ public sealed class FocusNavigator
                 return;
             }
         }
-        Act(command.Value, reachable, input);
+        Act(command.Value, reachable);
     }
 
-    private void Act(Nav command, List<Component> reachable, InputState input)
+    private void Act(Nav command, List<Component> reachable)
     {
         switch (command)
         {
-            case Nav.Press when !claimed.Contains(Key.Enter) || input.PadConfirm:
+            case Nav.Press:
                 (Focused as Button)?.Click();
                 break;
-            case Nav.Back when !claimed.Contains(Key.Escape) || input.PadBack:
+            case Nav.Back:
                 reachable.OfType<Button>().FirstOrDefault(b => b.IsCancel)?.Click();
                 break;
             case Nav.Left or Nav.Right when Focused is Slider { Interactable: true } slider:

@@ -45,11 +45,13 @@ public sealed class UiSystem : IEngineSystem
         return order;
     }
 
-    /// <summary>The buttons and sliders a finger could press now: switched on, interactable and not covered at their middle.</summary>
+    /// <summary>The buttons and sliders a finger could press now: switched on, interactable, with their middle on the screen and not covered.</summary>
     public List<Component> Interactables() => Interactables(DrawOrder());
 
     internal List<Component> Interactables(List<GameObject> order)
     {
+        var display = EngineRuntime.Current.Platform.Display;
+        var screen = new UiRect(0f, 0f, display.Width, display.Height);
         var found = new List<Component>();
         foreach (var go in order)
         {
@@ -59,7 +61,9 @@ public sealed class UiSystem : IEngineSystem
             {
                 continue;
             }
-            var top = HitTest(rect.ScreenRect.Center, order);
+            // A card still gliding in from off the screen cannot be pressed yet.
+            var centre = rect.ScreenRect.Center;
+            var top = screen.Contains(centre) ? HitTest(centre, order) : null;
             if (top != null && top.Transform.IsChildOf(go.Transform))
             {
                 found.Add(widget);

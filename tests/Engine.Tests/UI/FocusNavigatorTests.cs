@@ -145,6 +145,20 @@ public class FocusNavigatorTests
     }
 
     [Fact]
+    public void APanelWithItsOwnKeyRowsKeepsTheKeys()
+    {
+        Menu menu = null!;
+        using var game = new TestGame(_ => menu = new Menu());
+        menu.Dialog.AddComponent<KeyNavigatedPanel>();
+        menu.Dialog.SetActive(true);
+        Press(game, Key.Down);
+        Press(game, Key.Escape);
+        Press(game, Key.Enter);
+        Assert.False(UiSystem.Current.Navigator.Visible);
+        Assert.All(menu.Clicks.Values, n => Assert.Equal(0, n));
+    }
+
+    [Fact]
     public void AKeyBindingThatTookTheKeyIsNotPressedTwiceAndTheArrowsWalkWhileAStickIsOut()
     {
         Menu menu = null!;

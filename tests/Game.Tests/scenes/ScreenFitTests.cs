@@ -131,6 +131,23 @@ public class ScreenFitTests
         Assert.True(faults.Count == 0, $"{screen} at {width}×{height}:\n" + string.Join("\n", faults));
     }
 
+    [Fact]
+    public void TheSkyButtonStepsBackUnderAPanelAndAnAd()
+    {
+        using var game = Open("menu", 1280, 720);
+        Assert.False(gui.Covered);
+        game.Click("exitButton");
+        game.Step();
+        game.Runtime.MakeCurrent();
+        Assert.True(gui.Covered);
+        game.Click("exitNo");
+        game.StepSeconds(5);
+        game.Click("orbsVideoButton");
+        game.Step();
+        game.Runtime.MakeCurrent();
+        Assert.True(gui.Covered);
+    }
+
     private static string Short(string text) => text.Length > 30 ? text[..30] + "…" : text;
 
     private static bool Inside(UiRect outer, UiRect inner) => inner.X >= outer.X && inner.Y >= outer.Y && inner.XMax <= outer.XMax && inner.YMax <= outer.YMax;

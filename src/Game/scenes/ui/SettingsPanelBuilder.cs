@@ -29,6 +29,8 @@ public static class SettingsPanelBuilder
         var canvas = Canvas("settingsCanvas", SortOrder);
         var s = canvas.AddComponent<settingsPanel>();
         var screen = Screen(canvas, "settingsPanel");
+        // Its rows answer the arrows themselves.
+        screen.AddComponent<KeyNavigatedPanel>();
         s.panel = screen;
         s.rowColor = RowColor;
         s.selectedColor = SelectedColor;
