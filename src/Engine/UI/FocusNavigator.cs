@@ -20,6 +20,9 @@ public sealed class FocusNavigator
     private readonly List<Component> history = new();
     private readonly HashSet<Key> claimed = new();
 
+    // The focus was placed by the screen, not moved by the player yet.
+    private bool fresh;
+
     /// <summary>The focused button or slider, if any.</summary>
     public Component? Focused { get; private set; }
 
@@ -84,11 +87,18 @@ public sealed class FocusNavigator
                 history.Add(Focused);
             }
             history.RemoveAll(g => g.IsDestroyed);
-            Focused = history.LastOrDefault(reachable.Contains) ?? First(reachable);
+            Focused = history.LastOrDefault(reachable.Contains);
+            fresh = Focused == null;
+            Focused ??= First(reachable);
             if (Focused != null)
             {
                 history.Remove(Focused);
             }
+        }
+        else if (fresh && First(reachable) is { } first && first != Focused)
+        {
+            // A fresh focus goes where its screen wants it once that has glided into reach.
+            Focused = first;
         }
         if (command == null || Focused == null)
         {
@@ -103,6 +113,7 @@ public sealed class FocusNavigator
                 return;
             }
         }
+        fresh = false;
         Act(command.Value, reachable);
     }
 

@@ -145,6 +145,29 @@ public class FocusNavigatorTests
     }
 
     [Fact]
+    public void AFreshFocusMovesToItsScreensFirstButtonOnceThatGlidesOntoTheScreen()
+    {
+        Menu menu = null!;
+        using var game = new TestGame(_ => menu = new Menu());
+        var no = menu.Buttons["no"];
+        no.FocusFirst = true;
+        var rect = RectTransform.Of(no.GameObject);
+        var place = rect.AnchoredPosition;
+        rect.AnchoredPosition = place + new Vector2(0f, 1000f);
+        menu.Dialog.SetActive(true);
+        Press(game, Key.Down);
+        Assert.Equal("yes", FocusName(game));
+
+        rect.AnchoredPosition = place;
+        game.Step();
+        Assert.Equal("no", FocusName(game));
+        // Once the player has moved it, it stays where they put it.
+        Press(game, Key.Left);
+        game.Step();
+        Assert.Equal("yes", FocusName(game));
+    }
+
+    [Fact]
     public void APanelWithItsOwnKeyRowsKeepsTheKeys()
     {
         Menu menu = null!;
