@@ -95,6 +95,8 @@ internal sealed class DesktopInputReader
         state.SetAxis("Vertical", -GamepadMapping.Shape(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)));
         var look = new Vector2(GamepadMapping.Shape(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX)), -GamepadMapping.Shape(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY)));
         state.LookDelta += look * GamepadMapping.LookSpeed * deltaTime;
+        state.PadConfirm |= Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceDown);
+        state.PadBack |= Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceRight);
         foreach (var (button, code) in PadButtons)
         {
             if (Raylib.IsGamepadButtonDown(0, code))

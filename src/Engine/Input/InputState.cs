@@ -39,6 +39,12 @@ public sealed class InputState
 
     public IReadOnlyList<PointerEvent> PointerEvents => pointerEvents;
 
+    /// <summary>A pad's confirm (south) button went down this frame, whatever game action it also does; menus press with it.</summary>
+    public bool PadConfirm { get; set; }
+
+    /// <summary>A pad's back (east) button went down this frame; menus back out with it.</summary>
+    public bool PadBack { get; set; }
+
     public bool GetKey(Key key) => held.Contains(key);
 
     public bool GetKeyDown(Key key) => pressedThisFrame.Contains(key);
@@ -180,6 +186,8 @@ public sealed class InputState
         MouseDelta = Vector2.Zero;
         MouseScroll = 0f;
         LookDelta = Vector2.Zero;
+        PadConfirm = false;
+        PadBack = false;
         foreach (var (id, t) in touches.ToArray())
         {
             if (t.Phase is TouchPhase.Ended or TouchPhase.Canceled)

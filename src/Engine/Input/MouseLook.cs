@@ -24,7 +24,10 @@ public sealed class MouseLook : IEngineSystem
     public float Sensitivity { get; set; } = 1f;
 
     /// <summary>Whether the cursor is held for looking right now.</summary>
-    public bool Captured => Enabled && openPanels.Count == 0;
+    public bool Captured => Enabled && !PanelsOpen;
+
+    /// <summary>Whether a menu or panel that needs the pointer is showing.</summary>
+    public bool PanelsOpen => openPanels.Count > 0;
 
     internal void PanelOpened(object panel) => openPanels.Add(panel);
 

@@ -21,6 +21,15 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
 
     public Color DisabledColor { get; set; } = new(0.6f, 0.6f, 0.6f, 0.5f);
 
+    /// <summary>Escape or the pad's back button presses it while its panel is on top (No, Close, Back).</summary>
+    public bool IsCancel { get; set; }
+
+    /// <summary>Where the keyboard's focus starts on its screen.</summary>
+    public bool FocusFirst { get; set; }
+
+    /// <summary>Whether the keyboard's or pad's focus is on it and shown.</summary>
+    public bool HasFocus => UiSystem.Current.Navigator.ShowsFocus(this);
+
     /// <summary>Whether a click would reach the handlers now.</summary>
     public bool CanClick => IsActiveAndEnabled && Interactable;
 

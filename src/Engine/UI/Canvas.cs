@@ -21,6 +21,12 @@ public sealed class Canvas : Component
 
     internal long EnableStamp { get; set; }
 
+    /// <summary>
+    /// Scales by the smaller of the width and height ratios instead, so the whole reference area fits on any
+    /// window shape and the spare room goes to the longer side: a layout made at 1280×720 never overlaps itself.
+    /// </summary>
+    public bool Expand { get; set; }
+
     /// <summary>Screen pixels per canvas unit.</summary>
     public float ScaleFactor
     {
@@ -29,6 +35,10 @@ public sealed class Canvas : Component
             var display = EngineRuntime.Current.Platform.Display;
             var w = Math.Max(display.Width, 1) / ReferenceResolution.X;
             var h = Math.Max(display.Height, 1) / ReferenceResolution.Y;
+            if (Expand)
+            {
+                return Math.Min(w, h);
+            }
             var match = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
             return MathF.Exp(MathF.Log(w) * (1f - match) + MathF.Log(h) * match);
         }

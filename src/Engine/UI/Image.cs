@@ -27,6 +27,9 @@ public sealed class Image : Graphic
 
     public Texture? Picture { get; set; }
 
+    /// <summary>How a plain coloured image is dressed; a picture is drawn as it is.</summary>
+    public ImageFrame Frame { get; set; }
+
     public ImageType Type { get; set; } = ImageType.Simple;
 
     public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;

@@ -55,6 +55,7 @@ public sealed class KeyButtonBinding : Component
         }
         if (Input.Input.GetKeyDown(Key) && TargetReady)
         {
+            UiSystem.Current.Navigator.Claim(Key);
             Press();
         }
         else if (holding && !Input.Input.GetKey(Key))

@@ -63,6 +63,56 @@ public static class TextLayout
     }
 
     /// <summary>
+    /// The size, at most <paramref name="size"/>, and the lines at which <paramref name="text"/> fits inside
+    /// <paramref name="box"/>: wrapped at spaces when <paramref name="wrap"/> is on, and smaller until no line runs
+    /// past the width and the block of lines past the height. <paramref name="measure"/> gives a line's width at a size.
+    /// </summary>
+    public static (float Size, List<string> Lines) Fit(string text, UiRect box, float size, bool wrap, float lineSpacing, Func<string, float, float> measure)
+    {
+        const float smallest = 6f;
+        if (!wrap)
+        {
+            // Unwrapped, the width alone sets the size to start from.
+            size = FittingSize(text, box.Width, size, measure);
+        }
+        while (true)
+        {
+            var at = size;
+            var lines = Lines(text, box.Width, wrap, s => measure(s, at));
+            var height = at + at * lineSpacing * (lines.Count - 1);
+            var fits = height <= box.Height && lines.All(l => measure(l, at) <= box.Width);
+            if (fits || size <= smallest)
+            {
+                return (at, lines);
+            }
+            size = Math.Max(size * 0.95f, smallest);
+        }
+    }
+
+    /// <summary>
+    /// A line's width in the bundled body face, from its letters' usual advances (the bold face is wider), for layout
+    /// checks with no window to measure in. It errs a little wide.
+    /// </summary>
+    public static float EstimatedWidth(string line, float size, bool bold)
+    {
+        var em = 0f;
+        foreach (var ch in line)
+        {
+            em += ch switch
+            {
+                ' ' => 0.35f,
+                'M' or 'W' or 'm' or 'w' => 1f,
+                'i' or 'l' or 'j' or 'I' or '!' or '.' or ',' or ':' or ';' or '\'' or '|' => 0.34f,
+                >= 'A' and <= 'Z' => 0.8f,
+                >= '0' and <= '9' => 0.7f,
+                >= 'a' and <= 'z' => 0.64f,
+                _ => 0.8f,
+            } + 0.02f;
+        }
+        return em * size * (bold ? 1.1f : 1f);
+    }
+
+    /// <summary>
     /// The bottom-left corner of each line's box (a box is one font size high), for lines of the given widths
     /// aligned in <paramref name="rect"/>.
     /// </summary>

@@ -17,6 +17,9 @@ public sealed class UiSystem : IEngineSystem
 
     public static UiSystem Current => EngineRuntime.Current.System<UiSystem>();
 
+    /// <summary>The keyboard's and pad's focus over the widgets.</summary>
+    public FocusNavigator Navigator { get; } = new();
+
     /// <summary>The enabled canvases, bottom first.</summary>
     public IReadOnlyList<Canvas> Canvases => canvases
         .OrderBy(c => c.SortOrder)
@@ -42,10 +45,38 @@ public sealed class UiSystem : IEngineSystem
         return order;
     }
 
-    /// <summary>The top-most object under a screen point that takes pointers, if any.</summary>
-    public GameObject? HitTest(System.Numerics.Vector2 screenPoint)
+    /// <summary>The buttons and sliders a finger could press now: switched on, interactable, with their middle on the screen and not covered.</summary>
+    public List<Component> Interactables() => Interactables(DrawOrder());
+
+    internal List<Component> Interactables(List<GameObject> order)
     {
-        var order = DrawOrder();
+        var display = EngineRuntime.Current.Platform.Display;
+        var screen = new UiRect(0f, 0f, display.Width, display.Height);
+        var found = new List<Component>();
+        foreach (var go in order)
+        {
+            Component? widget = go.GetComponent<Button>() is { CanClick: true } button ? button
+                : go.GetComponent<Slider>() is { IsActiveAndEnabled: true, Interactable: true } slider ? slider : null;
+            if (widget == null || go.GetComponent<RectTransform>() is not { } rect)
+            {
+                continue;
+            }
+            // A card still gliding in from off the screen cannot be pressed yet.
+            var centre = rect.ScreenRect.Center;
+            var top = screen.Contains(centre) ? HitTest(centre, order) : null;
+            if (top != null && top.Transform.IsChildOf(go.Transform))
+            {
+                found.Add(widget);
+            }
+        }
+        return found;
+    }
+
+    /// <summary>The top-most object under a screen point that takes pointers, if any.</summary>
+    public GameObject? HitTest(System.Numerics.Vector2 screenPoint) => HitTest(screenPoint, DrawOrder());
+
+    private static GameObject? HitTest(System.Numerics.Vector2 screenPoint, List<GameObject> order)
+    {
         for (var i = order.Count - 1; i >= 0; i--)
         {
             var go = order[i];
@@ -57,7 +88,12 @@ public sealed class UiSystem : IEngineSystem
         return null;
     }
 
-    public void Update(float deltaTime) => dispatcher.Deliver(this, EngineRuntime.Current.Platform.Input.PointerEvents);
+    public void Update(float deltaTime)
+    {
+        var input = EngineRuntime.Current.Platform.Input;
+        dispatcher.Deliver(this, input.PointerEvents);
+        Navigator.Update(this, input);
+    }
 
     private static void Collect(GameObject go, List<GameObject> order, bool isRoot)
     {

@@ -23,7 +23,7 @@ public static class ConsentDialogBuilder
         var screen = UiKit.Screen(root, "ConsentPanel");
         prompt.panel = screen;
         var box = UiKit.Panel(screen, "ConsentBox", UiKit.Center, Vector2.Zero, new Vector2(900f, 460f));
-        UiKit.Text(box, "ConsentTitle", "YOUR CHOICES", UiKit.Top, new Vector2(0f, -24f), new Vector2(800f, 50f), 34f, bold: true);
+        UiKit.Text(box, "ConsentTitle", "YOUR CHOICES", UiKit.Top, new Vector2(0f, -24f), new Vector2(800f, 50f), 34f, title: true);
         UiKit.Text(box, "ConsentNote", "The game is free because it shows ads. The game keeps your answers; change them any time under SETTINGS, PRIVACY.",
             UiKit.Top, new Vector2(0f, -84f), new Vector2(820f, 60f), 20f);
         prompt.adsAnswer = Question(box, "ConsentAds", AdsQuestion, -170f, prompt.acceptAds, prompt.declineAds);

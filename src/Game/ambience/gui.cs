@@ -21,10 +21,15 @@ public sealed class gui : Component
 
     private bool sunMissingSaid;
 
+    /// <summary>The button's place: measured from the top-left, in screen pixels; the GUI's rectangles run from the bottom-left.</summary>
+    public static UiRect Place => new(Left, Screen.height - Top - Height, Width, Height);
+
+    /// <summary>A panel or an ad over the corner hides the button, as it would a button of its own screen.</summary>
+    public static bool Covered => UiSystem.Current.HitTest(Place.Center) != null;
+
     protected override void OnGUI()
     {
-        // The button's place is measured from the top-left; the GUI's rectangles from the bottom-left.
-        if (!Gui.Button(new UiRect(Left, Screen.height - Top - Height, Width, Height), name))
+        if (Covered || !Gui.Button(Place, name))
         {
             return;
         }

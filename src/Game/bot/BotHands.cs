@@ -61,7 +61,7 @@ internal sealed class BotHands
         }
         yaw = Math.Clamp(yaw, -MaxTurn, MaxTurn);
         pitch = Math.Clamp(pitch, -MaxTurn, MaxTurn);
-        input.LookDelta += new Vector2(yaw / (eyes.speed * dt), -2f * pitch / (eyes.speed * dt));
+        input.LookDelta += eyes.PixelsFor(yaw, pitch);
     }
 
     public void Tap(Key key) => input.TapKey(key);

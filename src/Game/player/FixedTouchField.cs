@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using DreadTrail.Engine.Core;
+using DreadTrail.Engine.Input;
 using DreadTrail.Engine.Platform.Device;
 using DreadTrail.Engine.UI;
 using Input = DreadTrail.Engine.Input.Input;
@@ -9,7 +10,7 @@ namespace DreadTrail.Game.Player;
 
 /// <summary>
 /// The look area: measures how far the pressing finger (or the held mouse) moved. The desktop's captured mouse
-/// look adds its movement on top.
+/// look adds its movement on top. A finger's movement is weighed by the frame time; the mouse's is a distance.
 /// </summary>
 public sealed class FixedTouchField : Component, IPointerDownHandler, IPointerUpHandler
 {
@@ -17,7 +18,9 @@ public sealed class FixedTouchField : Component, IPointerDownHandler, IPointerUp
     public Vector2 PointerOld;
     public int PointerId;
     public bool Pressed;
-    public bool increasing;
+
+    /// <summary>The mouse drives it: <see cref="TouchDist"/> is a distance in pixels that the frame time must not weigh.</summary>
+    public static bool MeasuresPixels => Input.deviceType != DeviceType.Handheld;
 
     protected override void Awake() => RectTransform.Of(GameObject);
 
@@ -41,18 +44,10 @@ public sealed class FixedTouchField : Component, IPointerDownHandler, IPointerUp
         }
         else
         {
-            var m = Input.mousePosition;
-            TouchDist = m - PointerOld;
-            if (TouchDist.X > 0f && !increasing)
-            {
-                increasing = true;
-                PointerOld = m;
-            }
-            else if (TouchDist.X < 0f && increasing)
-            {
-                increasing = false;
-                PointerOld = m;
-            }
+            // The held mouse turns by how far it moved, on the same scale as the captured cursor.
+            TouchDist = DesktopSettings.CursorCaptured
+                ? Vector2.Zero
+                : new Vector2(Input.GetAxis("Mouse X"), Input.GetAxis("Mouse Y")) * DesktopSettings.MouseSensitivity;
         }
         TouchDist += EngineRuntime.Current.Platform.Input.LookDelta;
     }

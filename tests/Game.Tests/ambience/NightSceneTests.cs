@@ -99,7 +99,8 @@ public class NightSceneTests
     [Fact]
     public void TheMenuPlaysItsTuneItsFireCracklesAndItsSkyTurnsFromNightToDuskAndBack()
     {
-        using var game = GameHarness.Start(BuildIndex.MainMenu, GameHarness.Store(("init", 1), ("sound", 1)));
+        // Consent answered before, so no dialog covers the sky button.
+        using var game = GameHarness.Start(BuildIndex.MainMenu, GameHarness.Store(("init", 1), ("sound", 1), ("UserConsent", 1), ("CcpaConsent", 1)));
         game.Step();
         Assert.Contains("MenuThemeLoop", Playing(game));
         Assert.Contains("FireCrackleLoop", Playing(game));

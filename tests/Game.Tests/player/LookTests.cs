@@ -1,5 +1,7 @@
 using System.Numerics;
+using DreadTrail.Engine.Input;
 using DreadTrail.Engine.Platform.Device;
+using DreadTrail.Engine.UI;
 
 namespace DreadTrail.Game.Tests.Player;
 
@@ -100,34 +102,72 @@ public class LookTests
         Assert.Equal(-20f, scene.Field.TouchDist.X);
     }
 
+    /// <summary>A held mouse dragged 100 pixels right over ten frames, or the captured cursor moved as far.</summary>
+    private static void MouseRight(PlayerScene scene, bool captured)
+    {
+        if (!captured)
+        {
+            scene.Input.SetMouse(InField, true, false, false);
+            scene.Game.Step();
+        }
+        for (var i = 1; i <= 10; i++)
+        {
+            if (captured)
+            {
+                scene.Input.LookDelta = new Vector2(10f, 0f);
+            }
+            else
+            {
+                scene.Input.SetMouse(InField + new Vector2(10f * i, 0f), true, false, false);
+            }
+            scene.Game.Step();
+        }
+        scene.Input.SetMouse(InField + new Vector2(100f, 0f), false, false, false);
+        // Held still afterwards, the view stays where the drag left it.
+        scene.Game.Step(30);
+    }
+
+    [Theory]
+    [InlineData(false, 4f, 20f)]
+    [InlineData(true, 4f, 20f)]
+    [InlineData(false, 8f, 40f)]
+    [InlineData(true, 8f, 40f)]
+    [InlineData(false, 1f, 5f)]
+    public void DraggingAndTheCapturedCursorTurnAlikeBySensitivity(bool captured, float sensitivity, float degrees)
+    {
+        using var scene = PlayerScene.Start(sensitivity: sensitivity);
+        var before = Yaw(scene);
+        MouseRight(scene, captured);
+        Assert.Equal(degrees, Yaw(scene) - before, 0.5f);
+        Assert.False(scene.Field.Pressed);
+    }
+
     [Fact]
-    public void TheMouseMeasuresFromWhereItLastTurnedAndMouseLookAddsOnTop()
+    public void AMouseDragUpLooksUpAtHalfTheTurningRate()
     {
         using var scene = PlayerScene.Start();
-        var field = scene.Field;
         scene.Input.SetMouse(InField, true, false, false);
         scene.Game.Step();
-        Assert.True(field.Pressed);
-        foreach (var x in new[] { 910f, 920f, 930f })
-        {
-            scene.Input.SetMouse(new Vector2(x, 300f), true, false, false);
-            scene.Game.Step();
-        }
-        Assert.Equal(20f, field.TouchDist.X);
-        Assert.True(field.increasing);
-
-        scene.Input.SetMouse(new Vector2(930f, 300f), false, false, false);
+        scene.Input.SetMouse(InField + new Vector2(0f, 100f), true, false, false);
         scene.Game.Step(2);
-        Assert.False(field.Pressed);
-        Assert.Equal(Vector2.Zero, field.TouchDist);
+        Assert.Equal(-10f, scene.Look.rotationX, 2);
+    }
 
-        var before = Yaw(scene);
-        for (var i = 0; i < 30; i++)
-        {
-            scene.Input.LookDelta = new Vector2(-6f, 0f);
-            scene.Game.Step();
-        }
-        Assert.True(Yaw(scene) < before - 1f);
+    [Fact]
+    public void TheHudOffersMouseLookByItsKeyAndItsButtonTakesTheCursor()
+    {
+        using var scene = PlayerScene.Start();
+        var caption = scene.Game.Object("mouseLookButtonLabel").GetComponent<Label>()!;
+        Assert.Equal("M: MOUSE LOOK", caption.Text);
+        scene.Game.Click("mouseLookButton");
+        scene.Game.Step();
+        scene.Game.Runtime.MakeCurrent();
+        Assert.True(DesktopSettings.CursorCaptured);
+        Assert.Equal("M: FREE THE MOUSE", caption.Text);
+        scene.Input.TapKey(Key.M);
+        scene.Game.Step(2);
+        Assert.False(DesktopSettings.CursorCaptured);
+        Assert.Equal("M: MOUSE LOOK", caption.Text);
     }
 
     [Theory]

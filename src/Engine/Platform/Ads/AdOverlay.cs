@@ -79,6 +79,7 @@ public sealed class AdOverlay
         Text(go, "AdSlogan", "Light that lasts the whole night. Never run dry in the dark again.", new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(900f, 50f), 26f, null, PaperColor);
         var learn = Element(go, LearnMoreButtonName, new Vector2(0.5f, 0.5f), new Vector2(0f, -90f), new Vector2(260f, 60f), ButtonColor);
         Text(learn, LearnMoreButtonName + "Label", "Learn more", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(260f, 60f), 24f, null, PaperColor);
+        learn.GetComponent<Image>()!.Frame = ImageFrame.Button;
         learn.AddComponent<Button>().OnClick.AddListener(() =>
         {
             EngineRuntime.Current.Platform.Urls.Open(AdvertiserUrl);
@@ -90,7 +91,11 @@ public sealed class AdOverlay
         countdown.ShrinkToFit = true;
         closeButton = Element(go, CloseButtonName, new Vector2(1f, 1f), new Vector2(-20f, -20f), new Vector2(90f, 40f), new Color(0f, 0f, 0f, 0.7f));
         Text(closeButton, CloseButtonName + "Label", card.Kind == AdCardKind.RewardedVideo ? "SKIP" : "CLOSE", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90f, 40f), 18f, null, PaperColor);
-        closeButton.AddComponent<Button>().OnClick.AddListener(() => Close(Reached(card) ? ShowResult.Finished : ShowResult.Skipped));
+        closeButton.GetComponent<Image>()!.Frame = ImageFrame.Button;
+        var close = closeButton.AddComponent<Button>();
+        // Escape or the pad's back button closes the ad once it may be closed.
+        close.IsCancel = true;
+        close.OnClick.AddListener(() => Close(Reached(card) ? ShowResult.Finished : ShowResult.Skipped));
         Tick(openedAt);
     }
 

@@ -4,7 +4,10 @@ using DreadTrail.Engine.Platform.Logging;
 
 namespace DreadTrail.Engine.UI.Desktop;
 
-/// <summary>The bundled UI fonts on the GPU (regular and bold), with the Latin-1 letters and common typography.</summary>
+/// <summary>
+/// The bundled UI fonts on the GPU: the body face (regular and bold) and the title face, with the Latin-1 letters
+/// and common typography.
+/// </summary>
 internal sealed class FontBook : IDisposable
 {
     // Glyphs are rasterised this tall and scaled down with mipmaps, which keeps small text crisp enough.
@@ -12,6 +15,7 @@ internal sealed class FontBook : IDisposable
 
     private readonly Font regular;
     private readonly Font bold;
+    private readonly Font title;
     private readonly bool owned;
 
     public FontBook()
@@ -19,23 +23,26 @@ internal sealed class FontBook : IDisposable
         var folder = Path.Combine(AppContext.BaseDirectory, "Fonts");
         var regularPath = Path.Combine(folder, "DejaVuSans.ttf");
         var boldPath = Path.Combine(folder, "DejaVuSans-Bold.ttf");
-        if (!File.Exists(regularPath) || !File.Exists(boldPath))
+        var titlePath = Path.Combine(folder, "DejaVuSerif-Bold.ttf");
+        if (!File.Exists(regularPath) || !File.Exists(boldPath) || !File.Exists(titlePath))
         {
             Log.Warning($"The UI font is missing from '{folder}'; text uses raylib's small built-in font.");
-            regular = bold = Raylib.GetFontDefault();
+            regular = bold = title = Raylib.GetFontDefault();
             return;
         }
         regular = Load(regularPath);
         bold = Load(boldPath);
+        title = Load(titlePath);
         owned = true;
     }
 
-    public Font For(bool isBold) => isBold ? bold : regular;
+    public Font For(bool isBold, bool isTitle = false) => isTitle ? title : isBold ? bold : regular;
 
-    public float Width(string text, float size, bool isBold) => Raylib.MeasureTextEx(For(isBold), text, size, Spacing(size)).X;
+    public float Width(string text, float size, bool isBold, bool isTitle = false) =>
+        Raylib.MeasureTextEx(For(isBold, isTitle), text, size, Spacing(size)).X;
 
-    public void Draw(string text, Vector2 topLeft, float size, bool isBold, Raylib_cs.Color color) =>
-        Raylib.DrawTextEx(For(isBold), text, topLeft, size, Spacing(size), color);
+    public void Draw(string text, Vector2 topLeft, float size, bool isBold, Raylib_cs.Color color, bool isTitle = false) =>
+        Raylib.DrawTextEx(For(isBold, isTitle), text, topLeft, size, Spacing(size), color);
 
     private static float Spacing(float size) => size * 0.02f;
 
@@ -57,6 +64,7 @@ internal sealed class FontBook : IDisposable
         {
             Raylib.UnloadFont(regular);
             Raylib.UnloadFont(bold);
+            Raylib.UnloadFont(title);
         }
     }
 }

@@ -23,7 +23,7 @@ public static class GameSettings
 
     public static readonly ChoiceSetting WindowMode = new(SettingKeys.WindowMode, new[] { "WINDOW", "BORDERLESS", "FULL SCREEN" }, 0);
 
-    public static readonly IReadOnlyList<(int Width, int Height)> Resolutions = new[] { (1280, 720), (1600, 900), (1920, 1080), (2560, 1440), (1024, 576) };
+    public static readonly IReadOnlyList<(int Width, int Height)> Resolutions = new[] { (1280, 720), (1600, 900), (1920, 1080), (2560, 1440), (1024, 576), (1024, 768) };
     public static readonly ChoiceSetting Resolution = new(SettingKeys.Resolution, Resolutions.Select(r => $"{r.Width} x {r.Height}").ToArray(), 0);
 
     public static readonly ChoiceSetting VSync = new(SettingKeys.VSync, OffOn, 1);

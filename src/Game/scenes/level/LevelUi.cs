@@ -35,7 +35,7 @@ public static class LevelUi
     {
         var hud = Canvas("hudCanvas", 10);
         g.hudCanvas = hud;
-        var number = Text(hud, "questNumber", "01", TopLeft, new Vector2(24, -18), new Vector2(120, 56), 44, TextAlignment.MiddleLeft, AccentColor, bold: true);
+        var number = Text(hud, "questNumber", "01", TopLeft, new Vector2(24, -18), new Vector2(120, 56), 44, TextAlignment.MiddleLeft, AccentColor, title: true);
         g.objectiveNo.Add(number);
         Button(hud, "objectivesButton", "TASK", TopLeft, new Vector2(130, -22), new Vector2(110, 48), Click(g), () => g.showObjectives(1));
 
@@ -73,8 +73,8 @@ public static class LevelUi
         var card = Panel(panel, "objectivesCard", Center, Vector2.Zero, new Vector2(760, 420));
         Entrances.SlideIn(card, SlideType.FromBottom);
         // The word ends 15 units before the number begins, the pair about centred on the card.
-        Text(card, "objectivesTitle", "QUEST", Top, new Vector2(-107, -26), new Vector2(300, 60), 40, TextAlignment.MiddleRight, bold: true);
-        g.objectiveNo.Add(Text(card, "objectivesNumber", "01", Top, new Vector2(108, -26), new Vector2(100, 60), 40, TextAlignment.MiddleLeft, AccentColor, bold: true));
+        Text(card, "objectivesTitle", "QUEST", Top, new Vector2(-107, -26), new Vector2(300, 60), 40, TextAlignment.MiddleRight, title: true);
+        g.objectiveNo.Add(Text(card, "objectivesNumber", "01", Top, new Vector2(108, -26), new Vector2(100, 60), 40, TextAlignment.MiddleLeft, AccentColor, title: true));
         g.objectivesText = Text(card, "objectivesText", "", Center, new Vector2(0, 10), new Vector2(660, 200), 28);
         var start = Button(card, "startButton", "START", Bottom, new Vector2(0, 30), new Vector2(260, 70), Click(g), g.startGame);
         Bind(start, Key.Enter);
@@ -89,8 +89,8 @@ public static class LevelUi
         Banner(screen).BannerBox = true;
         var card = Panel(screen, "pauseCard", Center, Vector2.Zero, new Vector2(460, 500));
         Entrances.SlideIn(card, SlideType.FromTop);
-        Text(card, "pauseTitle", "PAUSED", Top, new Vector2(0, -30), new Vector2(400, 60), 44, bold: true);
-        var resume = Button(card, "resumeButton", "RESUME", Center, new Vector2(0, 50), new Vector2(300, 64), Click(g), g.Resumebutton);
+        Text(card, "pauseTitle", "PAUSED", Top, new Vector2(0, -30), new Vector2(400, 60), 44, title: true);
+        var resume = Cancel(FocusFirst(Button(card, "resumeButton", "RESUME", Center, new Vector2(0, 50), new Vector2(300, 64), Click(g), g.Resumebutton)));
         Bind(resume, Key.Escape);
 
         var confirm = Screen(screen, "reOrMenuPanel", new Color(0, 0, 0, 0.5f));
@@ -98,7 +98,7 @@ public static class LevelUi
         var confirmCard = Panel(confirm, "reOrMenuCard", Center, Vector2.Zero, new Vector2(520, 260));
         Text(confirmCard, "reOrMenuText", "Your progress in this quest will be lost. Are you sure?", Top, new Vector2(0, -30), new Vector2(460, 110), 26);
         Button(confirmCard, "reOrMenuYes", "YES", Bottom, new Vector2(-110, 30), new Vector2(180, 60), Click(g), g.reOrMenu2);
-        Button(confirmCard, "reOrMenuNo", "NO", Bottom, new Vector2(110, 30), new Vector2(180, 60), Click(g), () => confirm.SetActive(false));
+        Cancel(FocusFirst(Button(confirmCard, "reOrMenuNo", "NO", Bottom, new Vector2(110, 30), new Vector2(180, 60), Click(g), () => confirm.SetActive(false))));
 
         Button(card, "restartButton", "RESTART", Center, new Vector2(0, -30), new Vector2(300, 64), Click(g), () => g.reOrMenu(0), () => confirm.SetActive(true));
         Button(card, "menuButton", "MENU", Center, new Vector2(0, -110), new Vector2(300, 64), Click(g), () => g.reOrMenu(1), () => confirm.SetActive(true));
@@ -114,7 +114,7 @@ public static class LevelUi
         var screen = Screen(canvas, "failedScreen", new Color(0.15f, 0f, 0f, 0.7f));
         screen.SetActive(false);
         g.failedScreen = screen;
-        var caught = Text(screen, "caughtTitle", "YOU WERE CAUGHT", Top, new Vector2(0, -90), new Vector2(900, 90), 60, color: new Color(0.85f, 0.1f, 0.08f), bold: true);
+        var caught = Text(screen, "caughtTitle", "YOU WERE CAUGHT", Top, new Vector2(0, -90), new Vector2(900, 90), 60, color: new Color(0.85f, 0.1f, 0.08f), title: true);
         Entrances.PopIn(caught.GameObject);
 
         var offer = Panel(screen, "failed1", Center, new Vector2(0, -20), new Vector2(560, 300));
@@ -122,7 +122,7 @@ public static class LevelUi
         Entrances.SlideIn(offer, SlideType.FromBottom);
         Text(offer, "continueText", "Watch a video to get a second chance", Top, new Vector2(0, -30), new Vector2(500, 80), 28);
         var timer = Text(offer, "timer", "", Center, new Vector2(0, 10), new Vector2(300, 60), 40, color: AccentColor, bold: true);
-        Button(offer, "continueButton", "CONTINUE", Bottom, new Vector2(-135, 30), new Vector2(250, 70), Click(g), g.rewardedAd);
+        FocusFirst(Button(offer, "continueButton", "CONTINUE", Bottom, new Vector2(-135, 30), new Vector2(250, 70), Click(g), g.rewardedAd));
 
         var lost = Panel(screen, "failed2", Center, new Vector2(0, -20), new Vector2(560, 300));
         lost.SetActive(false);
@@ -131,7 +131,7 @@ public static class LevelUi
         // Only once the continue is gone, so the offer stays clean.
         Banner(lost).bannerTopLeft = true;
         Text(lost, "failedText", "The night is not over. Try again.", Top, new Vector2(0, -40), new Vector2(500, 80), 28);
-        Button(lost, "failedRestartButton", "RESTART", Bottom, new Vector2(-120, 40), new Vector2(220, 64), Click(g), g.Restart);
+        FocusFirst(Button(lost, "failedRestartButton", "RESTART", Bottom, new Vector2(-120, 40), new Vector2(220, 64), Click(g), g.Restart));
         Button(lost, "failedMenuButton", "MENU", Bottom, new Vector2(120, 40), new Vector2(220, 64), Click(g), g.Menubutton);
 
         // The offer runs out, or is turned down, into the plain failure panel.
@@ -140,7 +140,7 @@ public static class LevelUi
         offerTimer.adPannel = offer;
         offerTimer.failedPannel = lost;
         offerTimer.time = ContinueOfferSeconds;
-        Button(offer, "skipOfferButton", "NO THANKS", Bottom, new Vector2(135, 30), new Vector2(250, 70), Click(g), offerTimer.skip);
+        Cancel(Button(offer, "skipOfferButton", "NO THANKS", Bottom, new Vector2(135, 30), new Vector2(250, 70), Click(g), offerTimer.skip));
     }
 
     private static void Cleared(gameplay g)
@@ -152,12 +152,12 @@ public static class LevelUi
         Banner(screen).bannerBottomLeft = true;
         var card = Panel(screen, "clearedCard", Center, Vector2.Zero, new Vector2(620, 440));
         Entrances.SlideIn(card, SlideType.FromBottom);
-        Entrances.PopIn(Text(card, "clearedTitle", "QUEST CLEARED", Top, new Vector2(0, -30), new Vector2(560, 70), 46, bold: true).GameObject);
+        Entrances.PopIn(Text(card, "clearedTitle", "QUEST CLEARED", Top, new Vector2(0, -30), new Vector2(560, 70), 46, title: true).GameObject);
         Text(card, "orbsEarnedLabel", "Quest reward", Center, new Vector2(-110, 70), new Vector2(300, 50), 28, TextAlignment.MiddleLeft);
         g.orbssEarned = Text(card, "orbssEarned", "0", Center, new Vector2(170, 70), new Vector2(160, 50), 30, TextAlignment.MiddleRight, new Color(0.55f, 0.85f, 1f), bold: true);
         Text(card, "orbsCollectedLabel", "Orbs found", Center, new Vector2(-110, 10), new Vector2(300, 50), 28, TextAlignment.MiddleLeft);
         g.orbsCollected = Text(card, "orbsCollected", "0", Center, new Vector2(170, 10), new Vector2(160, 50), 30, TextAlignment.MiddleRight, new Color(0.55f, 0.85f, 1f), bold: true);
-        var next = Button(card, "nextButton", "NEXT QUEST", Bottom, new Vector2(0, 110), new Vector2(320, 70), Click(g), g.Next);
+        var next = FocusFirst(Button(card, "nextButton", "NEXT QUEST", Bottom, new Vector2(0, 110), new Vector2(320, 70), Click(g), g.Next));
         g.nextButton = next.GameObject;
         Button(card, "clearedRestartButton", "RESTART", Bottom, new Vector2(-120, 30), new Vector2(220, 60), Click(g), g.Restart);
         Button(card, "clearedMenuButton", "MENU", Bottom, new Vector2(120, 30), new Vector2(220, 60), Click(g), g.Menubutton);
@@ -170,7 +170,7 @@ public static class LevelUi
         var rate = Dialog(canvas, "ratePanel", "Enjoying the night? Rate Dread Trail and get 5 orbs.", new Vector2(560, 300));
         g.ratePanel = rate.Screen;
         Button(rate.Card, "rateButton", "RATE", Bottom, new Vector2(-120, 30), new Vector2(220, 64), Click(g), g.rateUs);
-        Button(rate.Card, "rateLaterButton", "LATER", Bottom, new Vector2(120, 30), new Vector2(220, 64), Click(g), () => rate.Screen.SetActive(false));
+        Cancel(Button(rate.Card, "rateLaterButton", "LATER", Bottom, new Vector2(120, 30), new Vector2(220, 64), Click(g), () => rate.Screen.SetActive(false)));
 
         var reward = Dialog(canvas, "rewardPanel", "Thank you! Here are 5 orbs.", new Vector2(520, 280));
         g.rewardPanel = reward.Screen;
@@ -178,7 +178,7 @@ public static class LevelUi
 
         var error = Dialog(canvas, "errorPanel", "No internet connection.", new Vector2(520, 260));
         g.errorPanel = error.Screen;
-        Button(error.Card, "errorOkButton", "OK", Bottom, new Vector2(0, 30), new Vector2(200, 60), Click(g), () => error.Screen.SetActive(false));
+        Cancel(Button(error.Card, "errorOkButton", "OK", Bottom, new Vector2(0, 30), new Vector2(200, 60), Click(g), () => error.Screen.SetActive(false)));
 
         var skipCanvas = Canvas("skipCanvas", 45);
         var skip = Button(skipCanvas, "skipCinematicButton", "SKIP", BottomRight, new Vector2(-30, 30), new Vector2(160, 60), Click(g), g.skipCinematic);
@@ -190,7 +190,7 @@ public static class LevelUi
         var loading = Screen(loadingCanvas, "loadingPanel", new Color(0.01f, 0.01f, 0.015f, 1f));
         loading.SetActive(false);
         g.loadingPanel = loading;
-        Text(loading, "loadingTitle", "LOADING", Center, new Vector2(0, 60), new Vector2(600, 80), 50, bold: true);
+        Text(loading, "loadingTitle", "LOADING", Center, new Vector2(0, 60), new Vector2(600, 80), 50, title: true);
         g.loadingImg = FillBar(loading, "loadingImg", Center, new Vector2(0, -20), new Vector2(640, 22));
         Text(loading, "loadingHint", LoadingHints.All[0], Bottom, new Vector2(0, 80), new Vector2(1000, 60), 24, color: new Color(0.7f, 0.68f, 0.62f));
 

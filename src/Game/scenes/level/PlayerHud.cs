@@ -95,6 +95,12 @@ public static class PlayerHud
         eyes.slider = Slider(panel, "sensitivitySlider", TopRight, new Vector2(-110, -104), new Vector2(180, 18), MinSensitivity, MaxSensitivity, MinSensitivity);
         eyes.slider.OnValueChanged.AddListener(_ => eyes.changeSensitivity());
 
+        // Under the quest number: the captured mouse look, offered with its key.
+        var mouseLook = Button(panel, "mouseLookButton", "M: MOUSE LOOK", TopLeft, new Vector2(24, -84), new Vector2(216, 36));
+        var hint = mouseLook.GameObject.AddComponent<mouseLookHint>();
+        hint.button = mouseLook;
+        hint.caption = mouseLook.GameObject.Transform.Children[0].GameObject.GetComponent<Label>()!;
+
         controller.hint = TaskLine(panel, "taskLine");
         Driving(hudCanvas, panel, controller);
 

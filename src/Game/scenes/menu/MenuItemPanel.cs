@@ -30,7 +30,7 @@ public static class MenuItemPanel
         // The energy bars look for this name to play the panel's refill flash.
         var card = Panel(panel, "itemSelection", Center, new Vector2(0, 10), new Vector2(620, 560));
         Entrances.SlideIn(card, SlideType.FromBottom);
-        Text(card, "itemTitle", "CHOOSE YOUR LIGHT", Top, new Vector2(0, -16), new Vector2(600, 50), 34, bold: true);
+        Text(card, "itemTitle", "CHOOSE YOUR LIGHT", Top, new Vector2(0, -16), new Vector2(600, 50), 34, title: true);
 
         m.itemSprites = MenuPictures.Items().ToList();
         m.itemNameSprites = MenuPictures.ItemNames().ToList();
@@ -50,9 +50,9 @@ public static class MenuItemPanel
         m.price = Text(buy.GameObject, "price", m.cost[0].ToString(System.Globalization.CultureInfo.InvariantCulture), Center, new Vector2(20, 0), new Vector2(140, 56), 30, bold: true);
         Button(m.buyButtons2, "rewardedAd", "TRY: VIDEO", Center, new Vector2(135, -122), new Vector2(250, 60), m.rewardedAd);
 
-        m.startButton = Button(card, "startButton", "START", Bottom, new Vector2(0, 24), new Vector2(280, 70), m.StartGame);
+        m.startButton = FocusFirst(Button(card, "startButton", "START", Bottom, new Vector2(0, 24), new Vector2(280, 70), m.StartGame));
         bars.startButton = m.startButton;
-        Button(card, "itemBackButton", "BACK", BottomLeft, new Vector2(20, 24), new Vector2(140, 56), m.back, () => panel.SetActive(false));
+        Cancel(Button(card, "itemBackButton", "BACK", BottomLeft, new Vector2(20, 24), new Vector2(140, 56), m.back, () => panel.SetActive(false)));
 
         MenuMainScreen.Orbs(m, panel, TopRight, new Vector2(-40, -24));
         // Under the orbs, clear of the card and of the sky button in the top-left corner.

@@ -24,17 +24,17 @@ public static class MenuMainScreen
     {
         var canvas = Canvas("menuCanvas", 10);
         var main = Group(canvas, "main");
-        // Right of the sky button in the top-left corner.
-        var title = Text(main, "title", "DREAD TRAIL", TopLeft, new Vector2(180, -24), new Vector2(520, 80), 60, TextAlignment.MiddleLeft, AccentColor, bold: true);
+        // Right of and below the sky button in the top-left corner, which keeps its size in pixels.
+        var title = Text(main, "title", "DREAD TRAIL", TopLeft, new Vector2(210, -24), new Vector2(520, 80), 60, TextAlignment.MiddleLeft, AccentColor, title: true);
         Entrances.PopIn(title.GameObject);
 
-        var quest = Panel(main, "questCard", TopLeft, new Vector2(40, -120), new Vector2(300, 130));
+        var quest = Panel(main, "questCard", TopLeft, new Vector2(40, -140), new Vector2(300, 120));
         Text(quest, "questLabel", "QUEST", Top, new Vector2(0, -10), new Vector2(260, 36), 26, bold: true);
-        m.levelsCompleted = Text(quest, "levelsCompleted", "01", Center, new Vector2(0, -22), new Vector2(260, 62), 54, color: AccentColor, bold: true);
+        m.levelsCompleted = Text(quest, "levelsCompleted", "01", Center, new Vector2(0, -22), new Vector2(260, 62), 54, color: AccentColor, title: true);
 
-        m.continueButton = Button(main, "continueButton", "CONTINUE", TopLeft, new Vector2(40, -275), new Vector2(300, 70), m.continueGame).GameObject;
-        m.newGameB = Button(main, "newGameB", "NEW GAME", TopLeft, new Vector2(40, -360), new Vector2(300, 70), m.newGameButton).GameObject;
-        Button(main, "exitButton", "EXIT", BottomLeft, new Vector2(40, 30), new Vector2(160, 56), m.exitButton);
+        m.continueButton = FocusFirst(Button(main, "continueButton", "CONTINUE", TopLeft, new Vector2(40, -275), new Vector2(300, 70), m.continueGame)).GameObject;
+        m.newGameB = FocusFirst(Button(main, "newGameB", "NEW GAME", TopLeft, new Vector2(40, -360), new Vector2(300, 70), m.newGameButton)).GameObject;
+        Cancel(Button(main, "exitButton", "EXIT", BottomLeft, new Vector2(40, 30), new Vector2(160, 56), m.exitButton));
 
         Orbs(m, main, TopRight, new Vector2(-40, -24));
         MenuEnergyDisplay.Build(m, bars, main, 1, TopRight, new Vector2(-40, -90));

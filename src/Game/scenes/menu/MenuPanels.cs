@@ -37,7 +37,7 @@ public static class MenuPanels
         var card = Panel(screen, name + "Card", Center, Vector2.Zero, new Vector2(600, 300));
         Entrances.SlideIn(card, SlideType.FromTop);
         text = Text(card, name + "Text", message, Top, new Vector2(0, -30), new Vector2(540, 150), 28);
-        Button(card, name + "Ok", "OK", Bottom, new Vector2(0, 30), new Vector2(200, 60), m.buttonSound, () => screen.SetActive(false));
+        Cancel(Button(card, name + "Ok", "OK", Bottom, new Vector2(0, 30), new Vector2(200, 60), m.buttonSound, () => screen.SetActive(false)));
         screen.SetActive(false);
         return screen;
     }
@@ -49,7 +49,7 @@ public static class MenuPanels
         Entrances.SlideIn(card, SlideType.FromTop);
         m.newGameText = Text(card, "newGameText", "", Top, new Vector2(0, -30), new Vector2(580, 160), 28);
         Button(card, "newGameYes", "YES", Bottom, new Vector2(-120, 30), new Vector2(200, 60), m.newGame, () => screen.SetActive(false));
-        Button(card, "newGameNo", "NO", Bottom, new Vector2(120, 30), new Vector2(200, 60), m.buttonSound, () => screen.SetActive(false));
+        Cancel(FocusFirst(Button(card, "newGameNo", "NO", Bottom, new Vector2(120, 30), new Vector2(200, 60), m.buttonSound, () => screen.SetActive(false))));
         screen.SetActive(false);
         m.newPanel = screen;
     }
@@ -61,7 +61,7 @@ public static class MenuPanels
         Entrances.SlideIn(card, SlideType.FromTop);
         Text(card, "exitText", "Leave the trail for tonight?", Top, new Vector2(0, -40), new Vector2(500, 100), 32);
         Button(card, "exitYes", "EXIT", Bottom, new Vector2(-120, 30), new Vector2(200, 60), m.exit);
-        Button(card, "exitNo", "STAY", Bottom, new Vector2(120, 30), new Vector2(200, 60), m.buttonSound, m.hiderectbanner, () => screen.SetActive(false));
+        Cancel(FocusFirst(Button(card, "exitNo", "STAY", Bottom, new Vector2(120, 30), new Vector2(200, 60), m.buttonSound, m.hiderectbanner, () => screen.SetActive(false))));
         screen.SetActive(false);
         m.exitPanel = screen;
     }
@@ -74,7 +74,7 @@ public static class MenuPanels
         Text(card, "notEnoughTitle", "Not enough orbs. You need", Top, new Vector2(0, -30), new Vector2(500, 50), 28);
         m.notEnoughText = Text(card, "notEnoughText", "", Center, new Vector2(0, 20), new Vector2(400, 60), 40, color: new Color(0.55f, 0.85f, 1f), bold: true);
         Button(card, "notEnoughVideo", "VIDEO: +10 ORBS", Bottom, new Vector2(-130, 30), new Vector2(240, 60), () => m.rewardAd(0), () => screen.SetActive(false));
-        Button(card, "notEnoughOk", "OK", Bottom, new Vector2(140, 30), new Vector2(180, 60), m.buttonSound, () => screen.SetActive(false));
+        Cancel(Button(card, "notEnoughOk", "OK", Bottom, new Vector2(140, 30), new Vector2(180, 60), m.buttonSound, () => screen.SetActive(false)));
         screen.SetActive(false);
         m.notEnough = screen;
     }
@@ -100,7 +100,7 @@ public static class MenuPanels
         anim.chime.Clip = SoundLibrary.Get(SoundId.Chime);
         Text(card, "rateText", "Enjoying the night? Rate Dread Trail and collect 5 orbs.", Center, new Vector2(0, -30), new Vector2(560, 80), 28);
         anim.rateButton = Button(card, "rateButton", "RATE", Bottom, new Vector2(0, 30), new Vector2(200, 60), m.buttonSound, m.rateUs).GameObject;
-        anim.crossButton = Button(card, "crossButton", "X", TopRight, new Vector2(-12, -12), new Vector2(56, 56), m.buttonSound, () => screen.SetActive(false)).GameObject;
+        anim.crossButton = Cancel(Button(card, "crossButton", "X", TopRight, new Vector2(-12, -12), new Vector2(56, 56), m.buttonSound, () => screen.SetActive(false))).GameObject;
         anim.rateButton.SetActive(false);
         anim.crossButton.SetActive(false);
         screen.SetActive(false);
@@ -125,7 +125,7 @@ public static class MenuPanels
         var screen = Screen(canvas, "loadingPanel", Color.White);
         screen.GetComponent<Image>()!.Picture = MenuPictures.ForestLoading();
         m.loading2 = MenuPictures.DesertLoading();
-        Text(screen, "loadingTitle", "LOADING", Center, new Vector2(0, 60), new Vector2(600, 80), 50, bold: true);
+        Text(screen, "loadingTitle", "LOADING", Center, new Vector2(0, 60), new Vector2(600, 80), 50, title: true);
         m.loadimgBar = FillBar(screen, "loadimgBar", Center, new Vector2(0, -20), new Vector2(640, 22));
         screen.SetActive(false);
         m.loadingPanel = screen;

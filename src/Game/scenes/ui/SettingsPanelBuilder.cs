@@ -29,16 +29,18 @@ public static class SettingsPanelBuilder
         var canvas = Canvas("settingsCanvas", SortOrder);
         var s = canvas.AddComponent<settingsPanel>();
         var screen = Screen(canvas, "settingsPanel");
+        // Its rows answer the arrows themselves.
+        screen.AddComponent<KeyNavigatedPanel>();
         s.panel = screen;
         s.rowColor = RowColor;
         s.selectedColor = SelectedColor;
         var card = Panel(screen, "settingsCard", Center, Vector2.Zero, new Vector2(960, 660));
-        Text(card, "settingsTitle", "SETTINGS", Top, new Vector2(0, -14), new Vector2(400, 44), 34, bold: true);
+        Text(card, "settingsTitle", "SETTINGS", Top, new Vector2(0, -14), new Vector2(400, 44), 34, title: true);
         Button(card, "settingsPrevPage", "<", Top, new Vector2(-230, -66), new Vector2(56, 44), s.prevPage);
         s.pageTitle = Text(card, "settingsPage", "", Top, new Vector2(0, -66), new Vector2(380, 44), 28, color: AccentColor, bold: true);
         Button(card, "settingsNextPage", ">", Top, new Vector2(230, -66), new Vector2(56, 44), s.nextPage);
         s.warning = Text(card, "settingsWarning", "", Bottom, new Vector2(-90, 24), new Vector2(720, 50), 22, color: new Color(0.95f, 0.8f, 0.35f));
-        Button(card, "settingsClose", "BACK", BottomRight, new Vector2(-20, 20), new Vector2(140, 52), s.close);
+        Cancel(Button(card, "settingsClose", "BACK", BottomRight, new Vector2(-20, 20), new Vector2(140, 52), s.close));
 
         Page(s, card, "SOUND & CAPTIONS", Sound(s, soundButton));
         Page(s, card, "LOOK", Look(s));

@@ -28,10 +28,13 @@ public static class UiKit
     public static readonly Vector2 Left = new(0f, 0.5f);
     public static readonly Vector2 Right = new(1f, 0.5f);
 
+    /// <summary>A canvas that keeps the whole 1280×720 layout on screen at any window shape (4:3 included).</summary>
     public static GameObject Canvas(string name, int sortOrder)
     {
         var go = new GameObject(name);
-        go.AddComponent<Canvas>().SortOrder = sortOrder;
+        var canvas = go.AddComponent<Canvas>();
+        canvas.SortOrder = sortOrder;
+        canvas.Expand = true;
         return go;
     }
 
@@ -57,12 +60,14 @@ public static class UiKit
     {
         var go = Child(parent, name);
         RectTransform.Of(go).Place(anchor, position, size);
-        go.AddComponent<Image>().Color = color ?? PanelColor;
+        var image = go.AddComponent<Image>();
+        image.Color = color ?? PanelColor;
+        image.Frame = ImageFrame.Card;
         return go;
     }
 
     public static Label Text(GameObject parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size,
-        float fontSize = 26f, TextAlignment alignment = TextAlignment.MiddleCenter, Color? color = null, bool bold = false)
+        float fontSize = 26f, TextAlignment alignment = TextAlignment.MiddleCenter, Color? color = null, bool bold = false, bool title = false)
     {
         var go = Child(parent, name);
         RectTransform.Of(go).Place(anchor, position, size);
@@ -71,7 +76,8 @@ public static class UiKit
         label.FontSize = fontSize;
         label.Alignment = alignment;
         label.Color = color ?? TextColor;
-        label.Bold = bold;
+        label.Bold = bold || title;
+        label.Title = title;
         return label;
     }
 
@@ -80,7 +86,9 @@ public static class UiKit
     {
         var go = Child(parent, name);
         RectTransform.Of(go).Place(anchor, position, size);
-        go.AddComponent<Image>().Color = ButtonColor;
+        var face = go.AddComponent<Image>();
+        face.Color = ButtonColor;
+        face.Frame = ImageFrame.Button;
         var button = go.AddComponent<Button>();
         foreach (var handler in onClick)
         {
@@ -94,6 +102,20 @@ public static class UiKit
             label.Wrap = false;
             label.ShrinkToFit = true;
         }
+        return button;
+    }
+
+    /// <summary>Escape and the pad's back button press it while its panel is on top.</summary>
+    public static Button Cancel(Button button)
+    {
+        button.IsCancel = true;
+        return button;
+    }
+
+    /// <summary>The keyboard's and pad's focus starts here on its screen.</summary>
+    public static Button FocusFirst(Button button)
+    {
+        button.FocusFirst = true;
         return button;
     }
 
