@@ -8,7 +8,7 @@ namespace DreadTrail.Engine.Rendering.Desktop;
 internal sealed unsafe class NightShader : IDisposable
 {
     private readonly Shader shader;
-    private readonly int tiling, emission, unlit, viewPos, ambient, fogColor, fogDensity, lightCount, lightPosRange, lightDirCone, lightColorType;
+    private readonly int tint, tiling, emission, unlit, viewPos, ambient, fogColor, fogDensity, lightCount, lightPosRange, lightDirCone, lightColorType;
     private readonly Vector4[] posRange = new Vector4[NightShaderSource.MaxLights];
     private readonly Vector4[] dirCone = new Vector4[NightShaderSource.MaxLights];
     private readonly Vector4[] colorType = new Vector4[NightShaderSource.MaxLights];
@@ -20,6 +20,7 @@ internal sealed unsafe class NightShader : IDisposable
         {
             throw new InvalidOperationException("The scene shader did not compile on this GPU.");
         }
+        tint = Location("tint");
         tiling = Location("tiling");
         emission = Location("emission");
         unlit = Location("unlit");
@@ -44,14 +45,14 @@ internal sealed unsafe class NightShader : IDisposable
     public void BeginFrame(Vector3 eye, RenderSettingsValues settings, IReadOnlyList<Light> lights)
     {
         Set(viewPos, GlSpace.Point(eye));
-        Set(ambient, GlSpace.Rgb(settings.AmbientLight));
-        Set(fogColor, GlSpace.Rgb(settings.FogColor));
+        Set(ambient, GlSpace.Rgb(settings.AmbientLight.ToLinear()));
+        Set(fogColor, GlSpace.Rgb(settings.FogColor.ToLinear()));
         Set(fogDensity, settings.Fog ? settings.FogDensity : 0f);
         var count = Math.Min(lights.Count, NightShaderSource.MaxLights);
         for (var i = 0; i < count; i++)
         {
             var light = lights[i];
-            var color = light.Color * light.Intensity;
+            var color = (light.Color * light.Intensity).ToLinear();
             posRange[i] = new Vector4(GlSpace.Point(light.Transform.Position), light.Range);
             var cone = MathF.Cos(light.SpotAngle * 0.5f * MathF.PI / 180f);
             dirCone[i] = new Vector4(Vector3.Normalize(GlSpace.Direction(light.Transform.Forward)), cone);
@@ -79,9 +80,10 @@ internal sealed unsafe class NightShader : IDisposable
     public void Apply(Material material, Texture2D texture)
     {
         Gpu.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
-        Gpu.Maps[(int)MaterialMapIndex.Albedo].Color = GlSpace.Color(material.Color);
+        var color = material.Color.ToLinear();
+        Raylib.SetShaderValue(shader, tint, new Vector4(color.R, color.G, color.B, color.A), ShaderUniformDataType.Vec4);
         Set(tiling, material.TextureScale);
-        Set(emission, GlSpace.Rgb(material.EmissionColor));
+        Set(emission, GlSpace.Rgb(material.EmissionColor.ToLinear()));
         Raylib.SetShaderValue(shader, unlit, material.Shader == ShaderKind.Unlit ? 1 : 0, ShaderUniformDataType.Int);
     }
 
