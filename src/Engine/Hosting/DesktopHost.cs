@@ -187,6 +187,8 @@ public sealed class DesktopHost : IDisposable, IScreenshotTaker
         var image = Raylib.LoadImageFromTexture(shot.Texture);
         Raylib.UnloadRenderTexture(shot);
         Raylib.ImageFlipVertical(ref image);
+        // What blended into the frame left its alpha below one; the screen shows none of it, nor should the picture.
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
         var saved = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
         if (!saved)

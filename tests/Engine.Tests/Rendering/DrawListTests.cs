@@ -71,6 +71,31 @@ public class DrawListTests
     }
 
     [Fact]
+    public void EachDrawKeepsOnlyTheLightsThatReachIt()
+    {
+        var list = new DrawList();
+        using var game = new TestGame(_ =>
+        {
+            Lamp("moon", LightType.Directional, new Vector3(0f, 500f, 0f), range: 1f, intensity: 0.3f);
+            Lamp("fire", LightType.Point, new Vector3(0f, 0f, 10f), range: 5f, intensity: 2f);
+            Box("by the fire", new Vector3(0f, 0f, 14f), Vector3.One);
+            // Its centre is out of the fire's reach, but its near end is not.
+            Box("long log", new Vector3(0f, 0f, 20f), new Vector3(1f, 1f, 12f));
+            Box("far rock", new Vector3(0f, 0f, 30f), Vector3.One);
+        });
+        game.Step();
+
+        list.Build(RenderWorld.Current.Renderers, RenderWorld.Current.Lights, View, Vector3.Zero, 16);
+
+        var moon = 1 << list.Lights.ToList().FindIndex(l => l.GameObject.Name == "moon");
+        var fire = 1 << list.Lights.ToList().FindIndex(l => l.GameObject.Name == "fire");
+        var masks = list.Opaque.ToDictionary(d => d.Renderer.GameObject.Name, d => d.LightMask);
+        Assert.Equal(moon | fire, masks["by the fire"]);
+        Assert.Equal(moon | fire, masks["long log"]);
+        Assert.Equal(moon, masks["far rock"]);
+    }
+
+    [Fact]
     public void ParticleSystemsInViewWithParticlesAreDrawn()
     {
         var list = new DrawList();

@@ -8,10 +8,11 @@ namespace DreadTrail.Engine.Rendering.Desktop;
 internal sealed unsafe class NightShader : IDisposable
 {
     private readonly Shader shader;
-    private readonly int tint, tiling, emission, unlit, viewPos, ambient, fogColor, fogDensity, lightCount, lightPosRange, lightDirCone, lightColorType;
+    private readonly int tint, tiling, emission, unlit, viewPos, ambient, fogColor, fogDensity, lightCount, lightIndex, lightPosRange, lightDirCone, lightColorType;
     private readonly Vector4[] posRange = new Vector4[NightShaderSource.MaxLights];
     private readonly Vector4[] dirCone = new Vector4[NightShaderSource.MaxLights];
     private readonly Vector4[] colorType = new Vector4[NightShaderSource.MaxLights];
+    private readonly int[] reaching = new int[NightShaderSource.MaxLights];
 
     public NightShader()
     {
@@ -29,6 +30,7 @@ internal sealed unsafe class NightShader : IDisposable
         fogColor = Location("fogColor");
         fogDensity = Location("fogDensity");
         lightCount = Location("lightCount");
+        lightIndex = Location("lightIndex");
         lightPosRange = Location("lightPosRange");
         lightDirCone = Location("lightDirCone");
         lightColorType = Location("lightColorType");
@@ -58,7 +60,6 @@ internal sealed unsafe class NightShader : IDisposable
             dirCone[i] = new Vector4(Vector3.Normalize(GlSpace.Direction(light.Transform.Forward)), cone);
             colorType[i] = new Vector4(color.R, color.G, color.B, (int)light.Type);
         }
-        Raylib.SetShaderValue(shader, lightCount, count, ShaderUniformDataType.Int);
         if (count > 0)
         {
             fixed (Vector4* p = posRange)
@@ -76,9 +77,28 @@ internal sealed unsafe class NightShader : IDisposable
         }
     }
 
-    /// <summary>Points the shared raylib material at this engine material's texture, colour and glow.</summary>
-    public void Apply(Material material, Texture2D texture)
+    /// <summary>
+    /// Points the shared raylib material at this engine material's texture, colour and glow, with the frame's lights
+    /// that reach the draw (bit i for light i).
+    /// </summary>
+    public void Apply(Material material, Texture2D texture, int lightMask)
     {
+        var count = 0;
+        for (var i = 0; i < NightShaderSource.MaxLights; i++)
+        {
+            if ((lightMask & (1 << i)) != 0)
+            {
+                reaching[count++] = i;
+            }
+        }
+        Raylib.SetShaderValue(shader, lightCount, count, ShaderUniformDataType.Int);
+        if (count > 0)
+        {
+            fixed (int* p = reaching)
+            {
+                Raylib.SetShaderValueV(shader, lightIndex, p, ShaderUniformDataType.Int, count);
+            }
+        }
         Gpu.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         var color = material.Color.ToLinear();
         Raylib.SetShaderValue(shader, tint, new Vector4(color.R, color.G, color.B, color.A), ShaderUniformDataType.Vec4);

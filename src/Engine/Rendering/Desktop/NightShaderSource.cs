@@ -44,7 +44,9 @@ internal static class NightShaderSource
         uniform vec3 ambient;
         uniform vec3 fogColor;
         uniform float fogDensity;
+        // The frame's lights that reach this draw, by their place in the arrays below.
         uniform int lightCount;
+        uniform int lightIndex[MAX_LIGHTS];
         // xyz position, w range
         uniform vec4 lightPosRange[MAX_LIGHTS];
         // xyz direction the light shines, w cosine of the spot's half angle
@@ -63,9 +65,10 @@ internal static class NightShaderSource
             vec3 v = toEye / max(eyeDistance, 0.0001);
             vec3 diffuse = ambient;
             vec3 specular = vec3(0.0);
-            for (int i = 0; i < MAX_LIGHTS; i++)
+            for (int k = 0; k < MAX_LIGHTS; k++)
             {
-                if (i >= lightCount) break;
+                if (k >= lightCount) break;
+                int i = lightIndex[k];
                 vec3 color = lightColorType[i].rgb;
                 float type = lightColorType[i].w;
                 vec3 l;

@@ -63,7 +63,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         foreach (var draw in draws)
         {
-            night.Apply(draw.Material, gpu.Texture(draw.Material.MainTexture));
+            night.Apply(draw.Material, gpu.Texture(draw.Material.MainTexture), draw.LightMask);
             Raylib.DrawMesh(gpu.Mesh(draw.Mesh), night.Gpu, GlSpace.Model(draw.Renderer.Transform.LocalToWorldMatrix));
         }
     }

@@ -9,7 +9,9 @@ namespace DreadTrail.Game.Scenes.Level;
 
 /// <summary>
 /// The five hand objects under the hands node: the empty hand, then the lighter, candle, torch and lantern, each
-/// with its flame and its own animation controller. The lantern lights the night most, the lighter least.
+/// with its flame and its own animation controller. Each flame lights the night its own way: the lighter small,
+/// warm and restless, the candle a little wider, the torch a glow round the hand and a cone where the player looks,
+/// the lantern wide and steady.
 /// </summary>
 public static class PlayerHands
 {
@@ -30,25 +32,27 @@ public static class PlayerHands
             Hand(handsNode, "lighter", root =>
             {
                 Part(root, "lighterBody", Shapes.Box(new Vector3(0.03f, 0.07f, 0.015f)), Vector3.Zero, new Color(0.55f, 0.08f, 0.06f));
-                FlameLight(root, new Vector3(0, 0.06f, 0), 0.012f, new Color(1f, 0.7f, 0.35f), 0.9f, 4.5f, 0.18f);
+                FlameLight(root, new Vector3(0, 0.06f, 0), 0.012f, new Color(1f, 0.62f, 0.3f), 2.2f, 8f, 0.25f);
             }),
             Hand(handsNode, "candle", root =>
             {
                 Part(root, "wax", Shapes.Cylinder(0.02f, 0.14f), Vector3.Zero, new Color(0.9f, 0.87f, 0.78f));
-                FlameLight(root, new Vector3(0, 0.09f, 0), 0.015f, new Color(1f, 0.72f, 0.4f), 1.2f, 7f, 0.15f);
+                FlameLight(root, new Vector3(0, 0.09f, 0), 0.015f, new Color(1f, 0.72f, 0.42f), 2.3f, 10f, 0.15f);
             }),
             Hand(handsNode, "torch", root =>
             {
                 Part(root, "stick", Shapes.Cylinder(0.022f, 0.5f), new Vector3(0, 0.05f, 0), new Color(0.3f, 0.18f, 0.09f));
                 Part(root, "rag", Shapes.Cylinder(0.035f, 0.08f), new Vector3(0, 0.3f, 0), new Color(0.2f, 0.15f, 0.1f));
-                FlameLight(root, new Vector3(0, 0.38f, 0), 0.05f, new Color(1f, 0.5f, 0.18f), 1.9f, 11f, 0.2f);
+                var flame = FlameLight(root, new Vector3(0, 0.38f, 0), 0.05f, new Color(1f, 0.5f, 0.18f), 1.9f, 13f, 0.2f);
+                // The beam: the hands turn with the view, so the cone follows where the player looks.
+                Flicker(Beam(flame), new Color(1f, 0.66f, 0.36f), 3.2f, 28f, 0.08f);
             }),
             Hand(handsNode, "lantern", root =>
             {
                 Part(root, "lanternBase", Shapes.Box(new Vector3(0.1f, 0.02f, 0.1f)), new Vector3(0, -0.07f, 0), new Color(0.15f, 0.15f, 0.14f));
                 Part(root, "lanternTop", Shapes.Cone(0.07f, 0.05f), new Vector3(0, 0.08f, 0), new Color(0.15f, 0.15f, 0.14f));
                 Part(root, "handle", Shapes.Box(new Vector3(0.01f, 0.06f, 0.01f)), new Vector3(0, 0.13f, 0), new Color(0.15f, 0.15f, 0.14f));
-                FlameLight(root, Vector3.Zero, 0.04f, new Color(1f, 0.85f, 0.6f), 2.6f, 16f, 0.06f);
+                FlameLight(root, Vector3.Zero, 0.04f, new Color(1f, 0.85f, 0.6f), 2.6f, 20f, 0.06f);
             }),
         };
     }
@@ -97,15 +101,29 @@ public static class PlayerHands
         new AnimationClip(name, loop: true).Curve("", TransformProperty.Position, Interpolation.Smooth,
             (0f, Rest), (period * 0.5f, Rest + new Vector3(height * 0.5f, -height, 0)), (period, Rest));
 
-    private static void FlameLight(GameObject root, Vector3 at, float flameSize, Color color, float intensity, float range, float flicker)
+    private static GameObject FlameLight(GameObject root, Vector3 at, float flameSize, Color color, float intensity, float range, float flicker)
     {
         var flame = Part(root, "flame", Shapes.Sphere(flameSize, 8), at, Flame, ShaderKind.Unlit);
-        var light = flame.AddComponent<Light>();
-        light.Type = LightType.Point;
+        Flicker(flame.AddComponent<Light>(), color, intensity, range, flicker);
+        return flame;
+    }
+
+    private static Light Beam(GameObject flame)
+    {
+        var beam = new GameObject("beam");
+        beam.Transform.SetParent(flame.Transform, worldPositionStays: false);
+        var light = beam.AddComponent<Light>();
+        light.Type = LightType.Spot;
+        light.SpotAngle = 55f;
+        return light;
+    }
+
+    private static void Flicker(Light light, Color color, float intensity, float range, float flicker)
+    {
         light.Color = color;
         light.Intensity = intensity;
         light.Range = range;
-        var wobble = flame.AddComponent<handFlicker>();
+        var wobble = light.GameObject.AddComponent<handFlicker>();
         wobble.flame = light;
         wobble.baseIntensity = intensity;
         wobble.amount = flicker;
