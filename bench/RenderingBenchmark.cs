@@ -59,6 +59,19 @@ public sealed class RenderingBenchmark : IBenchmark
             return 1;
         }
 
+        try
+        {
+            return Report(Measure(worlds, seconds, screenshot), screenshot);
+        }
+        catch (DesktopUnavailableException e)
+        {
+            Console.Error.WriteLine($"rendering: {e.Message}");
+            return 1;
+        }
+    }
+
+    private static List<(string World, BlockFigures Figures)> Measure(List<string> worlds, double seconds, string? screenshot)
+    {
         var rows = new List<(string World, BlockFigures Figures)>();
         // Both levels in one window: a second window in one process is a start-up risk of its own.
         var levels = worlds.Where(w => w != "night").ToList();
@@ -72,20 +85,25 @@ public sealed class RenderingBenchmark : IBenchmark
                 store.SetInt(PrefKeys.Init, 1);
                 store.SetInt(PrefKeys.LevelNo, world == "forest" ? 3 : 11);
                 host.Start(world == "forest" ? BuildIndex.Forest : BuildIndex.Desert);
-                rows.Add((world, Report(world, Measure(host, Play(host), seconds, world == "forest" ? screenshot : null))));
+                rows.Add((world, Describe(world, Measure(host, Play(host), seconds, world == "forest" ? screenshot : null))));
             }
         }
         if (worlds.Contains("night"))
         {
             using var host = new DesktopHost(Options("night", null), new[] { new SceneDefinition(0, "night", RenderingNightScene.Builder(400)) });
             host.Start(0);
-            rows.Add(("night", Report("night", Measure(host, host.Step, seconds, screenshot))));
+            rows.Add(("night", Describe("night", Measure(host, host.Step, seconds, screenshot))));
         }
-        Console.WriteLine("rendering: 1280x720, blocks of 30 frames, engine and floor alternating in one window");
-        Console.WriteLine($"{"world",-8} {"engine fps",10} {"ms/frame",9} {"floor fps",10} {"ms/frame",9} {"engine/floor",13}");
+        return rows;
+    }
+
+    private static int Report(List<(string World, BlockFigures Figures)> rows, string? screenshot)
+    {
+        Console.WriteLine($"rendering: 1280x720, blocks of 30 frames, engine and floor alternating in one window; load average {LoadAverage()} on {Environment.ProcessorCount} processors");
+        Console.WriteLine($"{"world",-8} {"engine fps",10} {"ms/frame",9} {"cpu ms",7} {"floor fps",10} {"ms/frame",9} {"cpu ms",7} {"engine/floor",13}");
         foreach (var (world, f) in rows)
         {
-            Console.WriteLine($"{world,-8} {f.Engine.Fps,10:F1} {f.Engine.MsPerFrame,9:F2} {f.Floor.Fps,10:F1} {f.Floor.MsPerFrame,9:F2} {f.Ratio,13:F2}   goal {GoalFps:F0} fps ({Verdict(f.Engine.Fps >= GoalFps)}), ratio <= {GoalRatio:F2} ({Verdict(f.Ratio <= GoalRatio)})");
+            Console.WriteLine($"{world,-8} {f.Engine.Fps,10:F1} {f.Engine.MsPerFrame,9:F2} {f.Engine.CpuMsPerFrame,7:F1} {f.Floor.Fps,10:F1} {f.Floor.MsPerFrame,9:F2} {f.Floor.CpuMsPerFrame,7:F1} {f.Ratio,13:F2}   goal {GoalFps:F0} fps ({Verdict(f.Engine.Fps >= GoalFps)}), ratio <= {GoalRatio:F2} ({Verdict(f.Ratio <= GoalRatio)})");
         }
         if (screenshot != null)
         {
@@ -94,9 +112,12 @@ public sealed class RenderingBenchmark : IBenchmark
         return 0;
     }
 
+    /// <summary>The machine's one-minute load, which the frame rate under software GL follows.</summary>
+    private static string LoadAverage() => File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "unknown";
+
     private static string Verdict(bool met) => met ? "met" : "missed";
 
-    private static BlockFigures Report(string world, BlockFigures figures)
+    private static BlockFigures Describe(string world, BlockFigures figures)
     {
         Console.WriteLine($"rendering: {world}: {figures.Drawn} meshes drawn, {figures.Lights} lights, monster in view in {figures.MonsterSeen:P0} of the engine's frames");
         return figures;
@@ -119,12 +140,18 @@ public sealed class RenderingBenchmark : IBenchmark
         var ratios = new List<double>();
         var monster = SceneObjects.FindObjectOfType<aiBehaviour>()?.GameObject.GetComponentsInChildren<MeshRenderer>();
         var seen = 0;
+        using var process = Process.GetCurrentProcess();
+        double engineCpu = 0, floorCpu = 0;
         var total = Stopwatch.StartNew();
         while (total.Elapsed.TotalSeconds < seconds || ratios.Count < 3)
         {
+            var cpu = process.TotalProcessorTime;
             var engine = Time(frame, Block, engineTimes, () => seen += monster != null && monster.Any(r => r.IsVisible) ? 1 : 0);
+            engineCpu += Cpu(process, ref cpu);
             floor.Capture(RenderWorld.Current, GraphicsQuality.Current);
+            cpu = process.TotalProcessorTime;
             var plain = Time(floor.Frame, Block, floorTimes, () => { });
+            floorCpu += Cpu(process, ref cpu);
             ratios.Add(engine / plain);
         }
         if (screenshot != null)
@@ -132,8 +159,18 @@ public sealed class RenderingBenchmark : IBenchmark
             host.TakeScreenshot(screenshot);
         }
         ratios.Sort();
-        return new BlockFigures(Figures(engineTimes), Figures(floorTimes), ratios[ratios.Count / 2], host.DrawnMeshes,
+        return new BlockFigures(Figures(engineTimes, engineCpu), Figures(floorTimes, floorCpu), ratios[ratios.Count / 2], host.DrawnMeshes,
             Math.Min(RenderWorld.Current.Lights.Count, GraphicsQuality.Current.MaxLights), seen / (double)engineTimes.Count);
+    }
+
+    /// <summary>Processor time of all the process's threads (the software renderer's too) since <paramref name="since"/>, in ms.</summary>
+    private static double Cpu(Process process, ref TimeSpan since)
+    {
+        process.Refresh();
+        var now = process.TotalProcessorTime;
+        var spent = (now - since).TotalMilliseconds;
+        since = now;
+        return spent;
     }
 
     /// <summary>A frame of play: the bot walks the quest; every 120 frames the monster steps out 14 m ahead.</summary>
@@ -175,18 +212,17 @@ public sealed class RenderingBenchmark : IBenchmark
         return sum / count;
     }
 
-    private static FrameFigures Figures(List<double> times)
+    private static FrameFigures Figures(List<double> times, double cpuMs)
     {
-        var mean = times.Average();
         var sorted = times.Order().ToList();
-        return new FrameFigures(times.Count, mean, sorted[sorted.Count / 2]);
+        return new FrameFigures(times.Count, times.Average(), sorted[sorted.Count / 2], cpuMs / times.Count);
     }
 
     private sealed record BlockFigures(FrameFigures Engine, FrameFigures Floor, double Ratio, int Drawn, int Lights, double MonsterSeen);
 }
 
-/// <summary>Frame times over a stretch of frames.</summary>
-public readonly record struct FrameFigures(int Frames, double MsPerFrame, double MedianMs)
+/// <summary>Frame times over a stretch of frames, and the processor time they took (all threads).</summary>
+public readonly record struct FrameFigures(int Frames, double MsPerFrame, double MedianMs, double CpuMsPerFrame)
 {
     public double Fps => 1000.0 / MsPerFrame;
 }
