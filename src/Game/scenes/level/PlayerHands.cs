@@ -32,7 +32,7 @@ public static class PlayerHands
             Hand(handsNode, "lighter", root =>
             {
                 Part(root, "lighterBody", Shapes.Box(new Vector3(0.03f, 0.07f, 0.015f)), Vector3.Zero, new Color(0.55f, 0.08f, 0.06f));
-                FlameLight(root, new Vector3(0, 0.06f, 0), 0.012f, new Color(1f, 0.62f, 0.3f), 2.2f, 8f, 0.25f);
+                FlameLight(root, new Vector3(0, 0.06f, 0), 0.012f, new Color(1f, 0.62f, 0.3f), 2.6f, 8f, 0.25f);
             }),
             Hand(handsNode, "candle", root =>
             {

@@ -76,6 +76,7 @@ public sealed class Structures(WorldMaterials m)
         Box(room, "frontWallRight", new Vector3(side, h, Wall), new Vector3((doorWidth + side) / 2, h / 2, d / 2), walls);
         Box(room, "lintel", new Vector3(doorWidth, h - 2.1f, Wall), new Vector3(0, (h + 2.1f) / 2, d / 2), walls);
         Box(room, "roof", new Vector3(w + 0.6f, 0.2f, d + 0.8f), new Vector3(0, h + 0.1f, 0.2f), roof);
+        Shade(room, new Vector2(w, d));
         if (litWindow)
         {
             Box(room, "window", new Vector3(0.04f, 0.8f, 1.1f), new Vector3(-w / 2 - Wall / 2 - 0.01f, 1.5f, 0), m.WarmGlow, solid: false);
@@ -94,6 +95,7 @@ public sealed class Structures(WorldMaterials m)
         // The prism rises along its outline's second axis; laid down, that becomes the height and the extrusion the length.
         Visual(tent, "canvas", TentPrism.Value, new Vector3(0, 0, 1.3f), cloth, new Vector3(-90, 0, tilt));
         Box(tent, "door", new Vector3(0.7f, 0.9f, 0.02f), new Vector3(0, 0.45f, 1.31f), m.Void, solid: false);
+        Shade(tent, new Vector2(2.4f, 2.6f));
         return tent;
     }
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using DreadTrail.Engine.Assets.Meshes;
-using DreadTrail.Engine.Assets.Textures;
 using DreadTrail.Engine.Core;
 using DreadTrail.Engine.Physics;
 using DreadTrail.Engine.Rendering;
@@ -14,9 +13,6 @@ namespace DreadTrail.Game.Scenes.World;
 public sealed class Wilds(WorldGround ground, StaticBatch batch, string name)
 {
     private const int ShadeCells = 6;
-
-    /// <summary>Black, see-through, fading to nothing at the rim; unlit, so no lamp brightens it.</summary>
-    private static readonly Material ShadeMaterial = new("ground shade", ShaderKind.Unlit) { Color = new Color(0f, 0f, 0f, 0.55f), MainTexture = Sprites.Glow };
 
     private readonly GameObject colliders = new($"{name}Colliders");
     private int count;
@@ -61,7 +57,7 @@ public sealed class Wilds(WorldGround ground, StaticBatch batch, string name)
                 b.Quad(a, a + 1, a + ShadeCells + 2, a + ShadeCells + 1);
             }
         }
-        batch.Add(b.Build("shade"), ShadeMaterial, centre, Quaternion.Identity, Vector3.One);
+        batch.Add(b.Build("shade"), Pieces.ShadeMaterial, centre, Quaternion.Identity, Vector3.One);
     }
 
     /// <summary>A boulder or outcrop: a squashed sphere half sunk into the ground, blocking as a box inside it.</summary>
