@@ -1,6 +1,6 @@
 namespace DreadTrail.Bench;
 
-/// <summary>The floor's lighting shader: the same work per pixel as the engine's (16 lights, fog, emission), written plainly.</summary>
+/// <summary>The floor's lighting shader: the same work per pixel as the engine's (16 lights, fog, emission, colours already linear), written plainly.</summary>
 internal static class RenderingFloorShader
 {
     public const string Vertex = """
@@ -29,9 +29,10 @@ internal static class RenderingFloorShader
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
+        uniform vec4 tint;
         uniform vec2 tiling;
         uniform vec3 emission;
+        uniform int unlit;
         uniform vec3 viewPos;
         uniform vec3 ambient;
         uniform vec3 fogColor;
@@ -44,15 +45,17 @@ internal static class RenderingFloorShader
         void main()
         {
             vec4 tex = texture(texture0, fragTexCoord * tiling);
-            vec3 albedo = pow(tex.rgb * colDiffuse.rgb, vec3(2.2));
+            vec3 albedo = pow(tex.rgb, vec3(2.2)) * tint.rgb;
             vec3 n = normalize(fragNormal);
-            vec3 v = normalize(viewPos - fragPosition);
-            vec3 light = pow(ambient, vec3(2.2));
+            vec3 toEye = viewPos - fragPosition;
+            float far = length(toEye);
+            vec3 v = toEye / max(far, 0.0001);
+            vec3 light = ambient;
             vec3 shine = vec3(0.0);
             for (int i = 0; i < 16; i++)
             {
                 if (i >= lightCount) break;
-                vec3 c = pow(lightColorType[i].rgb, vec3(2.2));
+                vec3 c = lightColorType[i].rgb;
                 vec3 l = -lightDirCone[i].xyz;
                 float att = 1.0;
                 if (lightColorType[i].w > 0.5)
@@ -71,11 +74,13 @@ internal static class RenderingFloorShader
                 }
                 float ndl = max(dot(n, l), 0.0);
                 light += c * ndl * att;
-                shine += c * pow(max(dot(n, normalize(l + v)), 0.0), 32.0) * ndl * att * 0.06;
+                float s = max(dot(n, normalize(l + v)), 0.0);
+                s *= s; s *= s; s *= s; s *= s; s *= s;
+                shine += c * s * ndl * att * 0.06;
             }
-            vec3 col = albedo * light + shine + pow(emission, vec3(2.2));
-            col = mix(pow(fogColor, vec3(2.2)), col, exp(-fogDensity * length(viewPos - fragPosition)));
-            finalColor = vec4(pow(col, vec3(1.0 / 2.2)), colDiffuse.a * tex.a);
+            vec3 col = unlit == 1 ? albedo : albedo * light + shine;
+            col = mix(fogColor, col + emission, exp(-fogDensity * far));
+            finalColor = vec4(pow(col, vec3(1.0 / 2.2)), tint.a * tex.a);
         }
         """;
 }

@@ -14,7 +14,7 @@ namespace DreadTrail.Bench;
 /// <summary>
 /// A night test scene for the window: terrain in fog under a starry sky, a crackling campfire with fire and sparks, coloured
 /// lanterns, a torch beam, a forest of simple trees and rocks, and a UI with text, a button, a slider, a bar and
-/// the joystick, over a low drone. The rendering benchmark and the window smoke test both use it.
+/// the joystick, over a low drone: the rendering benchmark's small stand-in for the levels (--world night).
 /// </summary>
 public static class RenderingNightScene
 {

@@ -36,7 +36,6 @@ public sealed class DesktopHost : IDisposable, IScreenshotTaker
     private readonly DesktopAudioOutput? audio;
     private readonly DesktopWindow window;
     private readonly bool fixedStep;
-    private RenderTexture2D target;
     private RenderTexture2D view;
     private bool disposed;
 
@@ -102,7 +101,7 @@ public sealed class DesktopHost : IDisposable, IScreenshotTaker
         }
         ui = new UiPainter(scene.Gpu);
         audio = options.Audio ? DesktopAudioOutput.TryOpen() : null;
-        ResizeTarget();
+        ReadWindowSize();
     }
 
     public EngineRuntime Runtime { get; }
@@ -154,30 +153,14 @@ public sealed class DesktopHost : IDisposable, IScreenshotTaker
             wanted.Mode = wanted.Mode == WindowMode.Windowed ? WindowMode.Borderless : WindowMode.Windowed;
         }
         window.Apply(wanted);
-        ResizeTarget();
+        ReadWindowSize();
         var display = Runtime.Platform.Display;
         input.Read(Runtime.Platform.Input, MouseLook.Current, display.Height, dt);
 
         Runtime.RunFrame(dt);
 
-        DrawScene();
-        Raylib.BeginTextureMode(target);
-        if (view.Id != 0)
-        {
-            Raylib.DrawTexturePro(view.Texture, new Rectangle(0, 0, view.Texture.Width, -view.Texture.Height),
-                new Rectangle(0, 0, target.Texture.Width, target.Texture.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
-        }
-        ui.PaintCanvases(UiSystem.Current, display.Height);
         Runtime.RunGuiPass();
-        ui.PaintGui(GuiState.Current.Commands, display.Height);
-        Raylib.EndTextureMode();
-
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        // Render textures are stored upside down; a negative source height flips them back.
-        Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height),
-            new Rectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), Vector2.Zero, 0f, Raylib_cs.Color.White);
-        Raylib.EndDrawing();
+        PaintFrame(null);
 
         while (Runtime.Platform.Screenshots.TryTake(out var path))
         {
@@ -200,8 +183,14 @@ public sealed class DesktopHost : IDisposable, IScreenshotTaker
         {
             throw new DriverException($"cannot write screenshot '{path}': {e.Message}");
         }
-        var image = Raylib.LoadImageFromTexture(target.Texture);
+        // The frame went straight to the screen; drawn again off screen, the same world gives the same picture.
+        var shot = Raylib.LoadRenderTexture(Math.Max(Raylib.GetScreenWidth(), 1), Math.Max(Raylib.GetScreenHeight(), 1));
+        PaintFrame(shot);
+        var image = Raylib.LoadImageFromTexture(shot.Texture);
+        Raylib.UnloadRenderTexture(shot);
         Raylib.ImageFlipVertical(ref image);
+        // What blended into the frame left its alpha below one; the screen shows none of it, nor should the picture.
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
         var saved = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
         if (!saved)
@@ -225,26 +214,58 @@ public sealed class DesktopHost : IDisposable, IScreenshotTaker
     }
 
     /// <summary>
-    /// The 3D view: straight into the frame at full scale, else into a smaller texture that the frame stretches,
-    /// so a lower render scale costs fewer pixels and the UI drawn over it stays sharp.
+    /// The 3D view and the UI over it, into the back buffer (or <paramref name="into"/>, for a screenshot). At full
+    /// scale the scene goes straight in; a lower render scale draws it into a smaller texture that the frame
+    /// stretches, so it costs fewer pixels and the UI stays sharp.
     /// </summary>
-    private void DrawScene()
+    private void PaintFrame(RenderTexture2D? into)
     {
         var scale = GraphicsQuality.Current.RenderScale;
-        var width = Math.Max((int)(target.Texture.Width * scale), 1);
-        var height = Math.Max((int)(target.Texture.Height * scale), 1);
-        if (scale >= 1f)
+        var width = Math.Max(Raylib.GetScreenWidth(), 1);
+        var height = Math.Max(Raylib.GetScreenHeight(), 1);
+        if (scale < 1f)
         {
-            if (view.Id != 0)
-            {
-                Raylib.UnloadRenderTexture(view);
-                view = default;
-            }
-            Raylib.BeginTextureMode(target);
-            scene.Draw(RenderWorld.Current);
-            Raylib.EndTextureMode();
-            return;
+            DrawSmallView(Math.Max((int)(width * scale), 1), Math.Max((int)(height * scale), 1));
         }
+        else if (view.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(view);
+            view = default;
+        }
+        if (into is { } texture)
+        {
+            Raylib.BeginTextureMode(texture);
+        }
+        else
+        {
+            Raylib.BeginDrawing();
+        }
+        if (view.Id != 0)
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            // Render textures are stored upside down; a negative source height flips them back.
+            Raylib.DrawTexturePro(view.Texture, new Rectangle(0, 0, view.Texture.Width, -view.Texture.Height),
+                new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        }
+        else
+        {
+            scene.Draw(RenderWorld.Current);
+        }
+        var display = Runtime.Platform.Display;
+        ui.PaintCanvases(UiSystem.Current, display.Height);
+        ui.PaintGui(GuiState.Current.Commands, display.Height);
+        if (into != null)
+        {
+            Raylib.EndTextureMode();
+        }
+        else
+        {
+            Raylib.EndDrawing();
+        }
+    }
+
+    private void DrawSmallView(int width, int height)
+    {
         if (view.Id == 0 || view.Texture.Width != width || view.Texture.Height != height)
         {
             if (view.Id != 0)
@@ -262,22 +283,11 @@ public sealed class DesktopHost : IDisposable, IScreenshotTaker
     /// <summary>Why no window can open here, or null when one can.</summary>
     public static string? MissingDisplay() => DesktopDisplayProbe.WhyNot();
 
-    private void ResizeTarget()
+    private void ReadWindowSize()
     {
-        var width = Math.Max(Raylib.GetScreenWidth(), 1);
-        var height = Math.Max(Raylib.GetScreenHeight(), 1);
         var display = Runtime.Platform.Display;
-        if (target.Id != 0 && target.Texture.Width == width && target.Texture.Height == height)
-        {
-            return;
-        }
-        if (target.Id != 0)
-        {
-            Raylib.UnloadRenderTexture(target);
-        }
-        target = Raylib.LoadRenderTexture(width, height);
-        display.Width = width;
-        display.Height = height;
+        display.Width = Math.Max(Raylib.GetScreenWidth(), 1);
+        display.Height = Math.Max(Raylib.GetScreenHeight(), 1);
     }
 
     public void Dispose()
@@ -291,7 +301,6 @@ public sealed class DesktopHost : IDisposable, IScreenshotTaker
         audio?.Dispose();
         ui.Dispose();
         scene.Dispose();
-        Raylib.UnloadRenderTexture(target);
         if (view.Id != 0)
         {
             Raylib.UnloadRenderTexture(view);

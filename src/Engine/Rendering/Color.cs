@@ -3,7 +3,7 @@ using System.Numerics;
 
 namespace DreadTrail.Engine.Rendering;
 
-/// <summary>A linear RGBA colour, each channel 0 to 1 (HDR values above 1 are allowed for lights and emission).</summary>
+/// <summary>An RGBA colour as picked by eye, each channel 0 to 1 (HDR values above 1 are allowed for lights and emission).</summary>
 public readonly record struct Color(float R, float G, float B, float A = 1f)
 {
     public static Color White => new(1f, 1f, 1f);
@@ -51,6 +51,14 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     public static Color operator *(Color a, float k) => new(a.R * k, a.G * k, a.B * k, a.A * k);
 
     public Vector3 Rgb => new(R, G, B);
+
+    /// <summary>
+    /// The colour as light adds up: colours are picked by eye (gamma 2.2), lighting sums in linear light. Done once
+    /// per colour on the CPU so the shader needs no power per pixel and light; alpha and HDR values pass through.
+    /// </summary>
+    public Color ToLinear() => new(Linear(R), Linear(G), Linear(B), A);
+
+    private static float Linear(float channel) => channel <= 0f ? 0f : MathF.Pow(channel, 2.2f);
 
     /// <summary>The colour as four 0-255 bytes, clamped.</summary>
     public (byte R, byte G, byte B, byte A) ToBytes() => (ToByte(R), ToByte(G), ToByte(B), ToByte(A));

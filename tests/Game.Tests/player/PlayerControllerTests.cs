@@ -228,6 +228,19 @@ public class PlayerControllerTests
     }
 
     [Fact]
+    public void TheTorchCastsItsConeWhereThePlayerLooks()
+    {
+        using var scene = PlayerScene.Start(lightEquipped: 3);
+        var beam = scene.C.hands[3].GetComponentsInChildren<Engine.Rendering.Light>().Single(l => l.Type == Engine.Rendering.LightType.Spot);
+        scene.Look.rotationX = 50f;
+        scene.Game.Step(2);
+
+        Assert.True(Vector3.Dot(beam.Transform.Forward, scene.Camera.Forward) > 0.99f);
+        Assert.True(beam.Transform.Forward.Y < -0.7f);
+        Assert.True(beam.Range > scene.C.hands[4].GetComponentInChildren<Engine.Rendering.Light>(includeInactive: true)!.Range);
+    }
+
+    [Fact]
     public void AQuestObjectUnderTheCrosshairShowsTheInteractButton()
     {
         using var scene = PlayerScene.Start();

@@ -46,18 +46,23 @@ public class WorldPiecesTests
         {
             host.Start(0);
             var terrain = SceneObjects.Find("terrain")!;
-            var mesh = terrain.GetComponent<MeshRenderer>()!.Mesh!;
+            var tiles = terrain.GetComponentsInChildren<MeshRenderer>().Select(r => r.Mesh!).ToList();
+            // The tiles cover every cell once.
+            Assert.Equal(WorldGround.Cells * WorldGround.Cells * 2, tiles.Sum(t => t.TriangleCount));
             // Every mesh vertex, placed by the object, sits where the collider says the ground is.
-            for (var i = 0; i < mesh.Vertices.Count; i += 97)
+            foreach (var mesh in tiles)
             {
-                var p = mesh.Vertices[i] + terrain.Transform.Position;
-                Assert.Equal(ground.HeightAt(p.X, p.Z), p.Y, 0.001f);
+                for (var i = 0; i < mesh.Vertices.Count; i += 97)
+                {
+                    var p = mesh.Vertices[i] + terrain.Transform.Position;
+                    Assert.Equal(ground.HeightAt(p.X, p.Z), p.Y, 0.001f);
+                }
             }
             // Between vertices, the split of each cell matches the collider's: check the middle of a sloped cell's halves.
             var collider = terrain.GetComponent<Engine.Physics.TerrainCollider>()!;
             foreach (var (x, z) in new[] { (10.5f, 20.5f), (11.5f, 21.5f), (-73.2f, 51.9f) })
             {
-                Assert.Equal(collider.SampleHeight(new Vector3(x, 0, z)), MeshHeight(mesh, terrain.Transform.Position, x, z), 0.001f);
+                Assert.Equal(collider.SampleHeight(new Vector3(x, 0, z)), MeshHeight(tiles, terrain.Transform.Position, x, z), 0.001f);
             }
         }
     }
@@ -89,9 +94,21 @@ public class WorldPiecesTests
         }
     }
 
-    private static float MeshHeight(Mesh mesh, Vector3 origin, float x, float z)
+    private static float MeshHeight(IEnumerable<Mesh> meshes, Vector3 origin, float x, float z)
     {
         var p = new Vector2(x - origin.X, z - origin.Z);
+        foreach (var mesh in meshes)
+        {
+            if (MeshHeight(mesh, p) is { } height)
+            {
+                return height;
+            }
+        }
+        throw new InvalidOperationException($"({x}, {z}) is off the mesh");
+    }
+
+    private static float? MeshHeight(Mesh mesh, Vector2 p)
+    {
         for (var t = 0; t < mesh.Triangles.Count; t += 3)
         {
             var a = mesh.Vertices[mesh.Triangles[t]];
@@ -105,6 +122,6 @@ public class WorldPiecesTests
                 return u * a.Y + v * b.Y + (1f - u - v) * c.Y;
             }
         }
-        throw new InvalidOperationException($"({x}, {z}) is off the mesh");
+        return null;
     }
 }

@@ -8,10 +8,11 @@ namespace DreadTrail.Engine.Rendering.Desktop;
 internal sealed unsafe class NightShader : IDisposable
 {
     private readonly Shader shader;
-    private readonly int tiling, emission, unlit, viewPos, ambient, fogColor, fogDensity, lightCount, lightPosRange, lightDirCone, lightColorType;
+    private readonly int tint, tiling, emission, unlit, viewPos, ambient, fogColor, fogDensity, lightCount, lightIndex, lightPosRange, lightDirCone, lightColorType;
     private readonly Vector4[] posRange = new Vector4[NightShaderSource.MaxLights];
     private readonly Vector4[] dirCone = new Vector4[NightShaderSource.MaxLights];
     private readonly Vector4[] colorType = new Vector4[NightShaderSource.MaxLights];
+    private readonly int[] reaching = new int[NightShaderSource.MaxLights];
 
     public NightShader()
     {
@@ -20,6 +21,7 @@ internal sealed unsafe class NightShader : IDisposable
         {
             throw new InvalidOperationException("The scene shader did not compile on this GPU.");
         }
+        tint = Location("tint");
         tiling = Location("tiling");
         emission = Location("emission");
         unlit = Location("unlit");
@@ -28,6 +30,7 @@ internal sealed unsafe class NightShader : IDisposable
         fogColor = Location("fogColor");
         fogDensity = Location("fogDensity");
         lightCount = Location("lightCount");
+        lightIndex = Location("lightIndex");
         lightPosRange = Location("lightPosRange");
         lightDirCone = Location("lightDirCone");
         lightColorType = Location("lightColorType");
@@ -44,20 +47,19 @@ internal sealed unsafe class NightShader : IDisposable
     public void BeginFrame(Vector3 eye, RenderSettingsValues settings, IReadOnlyList<Light> lights)
     {
         Set(viewPos, GlSpace.Point(eye));
-        Set(ambient, GlSpace.Rgb(settings.AmbientLight));
-        Set(fogColor, GlSpace.Rgb(settings.FogColor));
+        Set(ambient, GlSpace.Rgb(settings.AmbientLight.ToLinear()));
+        Set(fogColor, GlSpace.Rgb(settings.FogColor.ToLinear()));
         Set(fogDensity, settings.Fog ? settings.FogDensity : 0f);
         var count = Math.Min(lights.Count, NightShaderSource.MaxLights);
         for (var i = 0; i < count; i++)
         {
             var light = lights[i];
-            var color = light.Color * light.Intensity;
+            var color = (light.Color * light.Intensity).ToLinear();
             posRange[i] = new Vector4(GlSpace.Point(light.Transform.Position), light.Range);
             var cone = MathF.Cos(light.SpotAngle * 0.5f * MathF.PI / 180f);
             dirCone[i] = new Vector4(Vector3.Normalize(GlSpace.Direction(light.Transform.Forward)), cone);
             colorType[i] = new Vector4(color.R, color.G, color.B, (int)light.Type);
         }
-        Raylib.SetShaderValue(shader, lightCount, count, ShaderUniformDataType.Int);
         if (count > 0)
         {
             fixed (Vector4* p = posRange)
@@ -75,13 +77,33 @@ internal sealed unsafe class NightShader : IDisposable
         }
     }
 
-    /// <summary>Points the shared raylib material at this engine material's texture, colour and glow.</summary>
-    public void Apply(Material material, Texture2D texture)
+    /// <summary>
+    /// Points the shared raylib material at this engine material's texture, colour and glow, with the frame's lights
+    /// that reach the draw (bit i for light i).
+    /// </summary>
+    public void Apply(Material material, Texture2D texture, int lightMask)
     {
+        var count = 0;
+        for (var i = 0; i < NightShaderSource.MaxLights; i++)
+        {
+            if ((lightMask & (1 << i)) != 0)
+            {
+                reaching[count++] = i;
+            }
+        }
+        Raylib.SetShaderValue(shader, lightCount, count, ShaderUniformDataType.Int);
+        if (count > 0)
+        {
+            fixed (int* p = reaching)
+            {
+                Raylib.SetShaderValueV(shader, lightIndex, p, ShaderUniformDataType.Int, count);
+            }
+        }
         Gpu.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
-        Gpu.Maps[(int)MaterialMapIndex.Albedo].Color = GlSpace.Color(material.Color);
+        var color = material.Color.ToLinear();
+        Raylib.SetShaderValue(shader, tint, new Vector4(color.R, color.G, color.B, color.A), ShaderUniformDataType.Vec4);
         Set(tiling, material.TextureScale);
-        Set(emission, GlSpace.Rgb(material.EmissionColor));
+        Set(emission, GlSpace.Rgb(material.EmissionColor.ToLinear()));
         Raylib.SetShaderValue(shader, unlit, material.Shader == ShaderKind.Unlit ? 1 : 0, ShaderUniformDataType.Int);
     }
 

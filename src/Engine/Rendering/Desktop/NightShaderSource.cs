@@ -1,8 +1,8 @@
 namespace DreadTrail.Engine.Rendering.Desktop;
 
 /// <summary>
-/// GLSL 330 for the scene, with raylib's attribute and matrix names. Colours arrive as picked (sRGB) and are lit
-/// in linear light, then turned back for the screen, so dim light falls off the way the eye expects.
+/// GLSL 330 for the scene, with raylib's attribute and matrix names. Colours are lit in linear light, then turned
+/// back for the screen, so dim light falls off the way the eye expects; only the texture is converted per pixel.
 /// </summary>
 internal static class NightShaderSource
 {
@@ -35,7 +35,8 @@ internal static class NightShaderSource
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
+        // Every colour below arrives already in linear light (converted once on the CPU).
+        uniform vec4 tint;
         uniform vec2 tiling;
         uniform vec3 emission;
         uniform int unlit;
@@ -43,7 +44,9 @@ internal static class NightShaderSource
         uniform vec3 ambient;
         uniform vec3 fogColor;
         uniform float fogDensity;
+        // The frame's lights that reach this draw, by their place in the arrays below.
         uniform int lightCount;
+        uniform int lightIndex[MAX_LIGHTS];
         // xyz position, w range
         uniform vec4 lightPosRange[MAX_LIGHTS];
         // xyz direction the light shines, w cosine of the spot's half angle
@@ -52,22 +55,21 @@ internal static class NightShaderSource
         uniform vec4 lightColorType[MAX_LIGHTS];
         out vec4 finalColor;
 
-        vec3 toLinear(vec3 c) { return pow(max(c, vec3(0.0)), vec3(2.2)); }
-
         void main()
         {
             vec4 tex = texture(texture0, fragTexCoord * tiling);
-            vec3 albedo = toLinear(tex.rgb * colDiffuse.rgb);
+            vec3 albedo = pow(tex.rgb, vec3(2.2)) * tint.rgb;
             vec3 n = normalize(fragNormal);
             vec3 toEye = viewPos - fragPosition;
             float eyeDistance = length(toEye);
             vec3 v = toEye / max(eyeDistance, 0.0001);
-            vec3 diffuse = toLinear(ambient);
+            vec3 diffuse = ambient;
             vec3 specular = vec3(0.0);
-            for (int i = 0; i < MAX_LIGHTS; i++)
+            for (int k = 0; k < MAX_LIGHTS; k++)
             {
-                if (i >= lightCount) break;
-                vec3 color = toLinear(lightColorType[i].rgb);
+                if (k >= lightCount) break;
+                int i = lightIndex[k];
+                vec3 color = lightColorType[i].rgb;
                 float type = lightColorType[i].w;
                 vec3 l;
                 float attenuation = 1.0;
@@ -92,52 +94,64 @@ internal static class NightShaderSource
                 }
                 float ndl = max(dot(n, l), 0.0);
                 diffuse += color * ndl * attenuation;
-                vec3 h = normalize(l + v);
-                specular += color * pow(max(dot(n, h), 0.0), 32.0) * ndl * attenuation * 0.06;
+                // The 32nd power by squaring: five multiplications in place of a power per pixel and light.
+                float s = max(dot(n, normalize(l + v)), 0.0);
+                s *= s; s *= s; s *= s; s *= s; s *= s;
+                specular += color * s * ndl * attenuation * 0.06;
             }
             vec3 lit = unlit == 1 ? albedo : albedo * diffuse + specular;
-            lit += toLinear(emission);
+            lit += emission;
             float fog = exp(-fogDensity * eyeDistance);
-            vec3 color = mix(toLinear(fogColor), lit, fog);
-            finalColor = vec4(pow(color, vec3(1.0 / 2.2)), colDiffuse.a * tex.a);
+            vec3 color = mix(fogColor, lit, fog);
+            finalColor = vec4(pow(color, vec3(1.0 / 2.2)), tint.a * tex.a);
         }
         """;
 
+    // The sky is drawn after the opaque scene at the far plane, so only pixels no geometry covers are shaded; the
+    // gradient, the glow along the horizon and the haze are worked out per vertex of the dome, whose texture
+    // coordinates already hold the bearing and the height.
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
         uniform mat4 mvp;
-        out vec3 direction;
+        uniform vec4 colDiffuse;
+        uniform vec3 horizon;
+        uniform vec3 fogColor;
+        uniform float fogAmount;
+        out vec2 fragTexCoord;
+        out vec3 shade;
+        out float starAmount;
         void main()
         {
-            direction = vertexPosition;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            float up = normalize(vertexPosition).y;
+            float above = clamp(up, 0.0, 1.0);
+            vec3 color = mix(horizon, colDiffuse.rgb, pow(above, 0.45));
+            // A pale band just over the horizon, so trees and roofs stand out against the sky.
+            color += horizon * 0.9 * (1.0 - smoothstep(0.0, 0.18, above));
+            if (up < 0.0) color = horizon * (1.0 + up * 0.6);
+            color = mix(color, fogColor, fogAmount * 0.7 * (1.0 - smoothstep(-0.05, 0.25, up)));
+            shade = color;
+            starAmount = smoothstep(0.0, 0.25, up);
+            fragTexCoord = vertexTexCoord;
+            vec4 position = mvp * vec4(vertexPosition, 1.0);
+            // Just short of the far plane: drawn where the depth buffer still holds its clear value.
+            gl_Position = vec4(position.xy, position.w * 0.99999, position.w);
         }
         """;
 
     public const string SkyFragment = """
         #version 330
-        in vec3 direction;
+        in vec2 fragTexCoord;
+        in vec3 shade;
+        in float starAmount;
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform vec3 horizon;
-        uniform vec3 fogColor;
-        uniform float fogAmount;
         uniform int textured;
         out vec4 finalColor;
         void main()
         {
-            vec3 d = normalize(direction);
-            float up = clamp(d.y, -1.0, 1.0);
-            vec3 color = mix(horizon, colDiffuse.rgb, pow(clamp(up, 0.0, 1.0), 0.45));
-            if (up < 0.0) color = horizon * (1.0 + up * 0.6);
-            if (textured == 1 && up > 0.0)
-            {
-                // The picture wraps round the bearing (u) and climbs from the horizon to the zenith (v).
-                vec2 uv = vec2(atan(d.x, d.z) / 6.2831853 + 0.5, 1.0 - asin(up) / 1.5707963);
-                color += texture(texture0, uv).rgb * smoothstep(0.0, 0.25, up);
-            }
-            color = mix(color, fogColor, fogAmount * (1.0 - smoothstep(0.0, 0.3, up)));
+            vec3 color = shade;
+            if (textured == 1) color += texture(texture0, fragTexCoord).rgb * starAmount;
             finalColor = vec4(color, 1.0);
         }
         """;

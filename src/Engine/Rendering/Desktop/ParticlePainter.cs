@@ -6,7 +6,7 @@ namespace DreadTrail.Engine.Rendering.Desktop;
 /// <summary>Draws particles as camera-facing glows added onto the scene, fading into the fog with distance.</summary>
 internal static class ParticlePainter
 {
-    public static void Paint(IEnumerable<ParticleSystem> systems, Camera3D camera, Vector3 eye, RenderSettingsValues settings, GpuResources gpu)
+    public static void Paint(IReadOnlyList<ParticleSystem> systems, Camera3D camera, Vector3 eye, RenderSettingsValues settings, GpuResources gpu)
     {
         Raylib.BeginBlendMode(BlendMode.Additive);
         Rlgl.DisableDepthMask();

@@ -5,15 +5,15 @@ using DreadTrail.Engine.Core;
 namespace DreadTrail.Engine.Rendering.Desktop;
 
 /// <summary>
-/// Draws the 3D view of a frame from the render world: the sky, every visible mesh through the night shader with
-/// the lights nearest the eye, then the particles.
+/// Draws the 3D view of a frame from the render world: the opaque meshes in view through the night shader with the
+/// lights nearest the eye, the sky where they left the screen empty, then the see-through meshes and the particles.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
     private readonly GpuResources gpu = new();
     private readonly NightShader night = new();
     private readonly SkyPainter sky = new();
-    private readonly List<Light> chosenLights = new();
+    private readonly DrawList list = new();
     private int scenesReplaced;
 
     public GpuResources Gpu => gpu;
@@ -46,42 +46,27 @@ internal sealed class SceneRenderer : IDisposable
         };
         Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
         Raylib.BeginMode3D(view);
+        list.Build(world.Renderers, world.Lights, camera.Frustum(RenderWorld.Aspect), eye, Math.Min(quality.MaxLights, NightShaderSource.MaxLights));
+        night.BeginFrame(eye, settings, list.Lights);
+        DrawMeshes(list.Opaque);
         if (settings.Skybox is { } skyMaterial)
         {
             sky.Paint(skyMaterial, settings, eye, camera.FarClipPlane, gpu.Texture(skyMaterial.MainTexture), skyMaterial.MainTexture != null);
         }
-        night.BeginFrame(eye, settings, ChooseLights(world.Lights, eye, Math.Min(quality.MaxLights, NightShaderSource.MaxLights)));
-        var drawn = 0;
-        var frustum = camera.Frustum(RenderWorld.Aspect);
-        foreach (var renderer in world.Renderers)
-        {
-            if (renderer is MeshRenderer { Mesh: { } mesh, SharedMaterial: { } material } meshRenderer && frustum.Intersects(renderer.WorldBounds))
-            {
-                night.Apply(material, gpu.Texture(material.MainTexture));
-                Raylib.DrawMesh(gpu.Mesh(mesh), night.Gpu, GlSpace.Model(meshRenderer.Transform.LocalToWorldMatrix));
-                drawn++;
-            }
-        }
-        DrawnMeshes = drawn;
-        ParticlePainter.Paint(world.Renderers.OfType<ParticleSystem>().Where(p => p.ParticleCount > 0 && frustum.Intersects(p.WorldBounds)), view, eye, settings, gpu);
+        DrawMeshes(list.Translucent);
+        DrawnMeshes = list.Opaque.Count + list.Translucent.Count;
+        ParticlePainter.Paint(list.Particles, view, eye, settings, gpu);
         Raylib.EndMode3D();
     }
 
-    /// <summary>Directional lights first, then the point and spot lights whose reach comes closest to the eye.</summary>
-    private List<Light> ChooseLights(IReadOnlyList<Light> lights, Vector3 eye, int most)
+    private void DrawMeshes(IReadOnlyList<MeshDraw> draws)
     {
-        chosenLights.Clear();
-        chosenLights.AddRange(lights.Where(l => l.Intensity > 0f));
-        chosenLights.Sort((a, b) => Priority(a, eye).CompareTo(Priority(b, eye)));
-        if (chosenLights.Count > most)
+        foreach (var draw in draws)
         {
-            chosenLights.RemoveRange(most, chosenLights.Count - most);
+            night.Apply(draw.Material, gpu.Texture(draw.Material.MainTexture), draw.LightMask);
+            Raylib.DrawMesh(gpu.Mesh(draw.Mesh), night.Gpu, GlSpace.Model(draw.Renderer.Transform.LocalToWorldMatrix));
         }
-        return chosenLights;
     }
-
-    private static float Priority(Light light, Vector3 eye) =>
-        light.Type == LightType.Directional ? float.MinValue : Vector3.Distance(light.Transform.Position, eye) - light.Range;
 
     public void Dispose()
     {

@@ -5,9 +5,11 @@ using DreadTrail.Engine.Audio;
 using DreadTrail.Engine.Core;
 using DreadTrail.Engine.Navigation;
 using DreadTrail.Engine.Physics;
+using DreadTrail.Engine.Rendering;
 using DreadTrail.Game.Assets;
 using DreadTrail.Game.Monster;
 using DreadTrail.Game.Player;
+using DreadTrail.Game.Scenes.World;
 
 namespace DreadTrail.Game.Scenes.Level;
 
@@ -29,6 +31,8 @@ public static class MonsterRig
         var clown = new GameObject("clown");
         clown.Transform.Position = landmarks.MonsterStart;
         MonsterModel.Build(clown);
+        // A cold glow over its head: the night gives the monster away before it is close.
+        Pieces.Lamp(clown, "monsterGlow", new Vector3(0f, 2.6f, 0.4f), new Color(0.55f, 0.65f, 0.9f), 1.1f, 7f);
 
         // The first source is the monster's voice: the level controller silences it at a clear.
         var voice = clown.AddComponent<AudioSource>();

@@ -12,8 +12,9 @@ namespace DreadTrail.Game.Scenes.Level;
 
 /// <summary>
 /// The five hand objects under the hands node: the open empty hand, then the lighter, candle, torch and lantern, each
-/// in a fist with its drawn, flickering flame, and each with its own animation controller. The lantern lights the
-/// night most, the lighter least.
+/// in a fist with its drawn, flickering flame, and each with its own animation controller. Each flame lights the
+/// night its own way: the lighter small, warm and restless, the candle a little wider, the torch a glow round the
+/// hand and a cone where the player looks, the lantern wide and steady.
 /// </summary>
 public static class PlayerHands
 {
@@ -55,7 +56,7 @@ public static class PlayerHands
         Pieces.Visual(root, "lid", Shapes.Box(new Vector3(0.004f, 0.028f, 0.016f)), up + new Vector3(0.019f, 0.05f, 0), Chrome, new Vector3(0, 0, -20f));
         Pieces.Visual(root, "wheel", Shapes.Cylinder(0.006f, 0.008f, 8), up + new Vector3(-0.007f, 0.058f, 0), Chrome, new Vector3(90f, 0, 0));
         HandModel.Grip(root, 0.017f, up, HandModel.UprightForearm);
-        FlameLight(root, up + new Vector3(0.004f, 0.058f, 0), 0.045f, 0, blueRoot: true, new Color(1f, 0.7f, 0.35f), 0.9f, 4.5f, 0.18f);
+        FlameLight(root, up + new Vector3(0.004f, 0.058f, 0), 0.045f, 0, blueRoot: true, new Color(1f, 0.62f, 0.3f), 2.6f, 8f, 0.25f);
     }
 
     /// <summary>A stub of candle in a brass dish, wax run down its side.</summary>
@@ -71,7 +72,7 @@ public static class PlayerHands
         }
         Pieces.Visual(root, "wick", Shapes.Cylinder(0.002f, 0.014f, 4), up + new Vector3(0, 0.066f, 0), Wick, default);
         HandModel.Grip(root, 0.021f, up + new Vector3(0, -0.015f, 0), HandModel.UprightForearm);
-        FlameLight(root, up + new Vector3(0, 0.068f, 0), 0.055f, 0, blueRoot: true, new Color(1f, 0.72f, 0.4f), 1.2f, 7f, 0.15f);
+        FlameLight(root, up + new Vector3(0, 0.068f, 0), 0.055f, 0, blueRoot: true, new Color(1f, 0.72f, 0.42f), 2.3f, 10f, 0.15f);
     }
 
     /// <summary>A club of wood with oily rag bound round its head, blazing.</summary>
@@ -84,7 +85,9 @@ public static class PlayerHands
             PropParts.Scaled(root, $"binding{b}", Shapes.Sphere(0.04f, 10), new Vector3(0, 0.265f + b * 0.035f, 0), new Vector3(1.02f, 0.3f, 1.02f), Rag);
         }
         HandModel.Grip(root, 0.023f, new Vector3(0, 0.06f, 0), HandModel.UprightForearm);
-        FlameLight(root, new Vector3(0, 0.33f, 0), 0.14f, 4, blueRoot: false, new Color(1f, 0.5f, 0.18f), 1.9f, 11f, 0.2f);
+        var flame = FlameLight(root, new Vector3(0, 0.33f, 0), 0.14f, 4, blueRoot: false, new Color(1f, 0.5f, 0.18f), 1.9f, 13f, 0.2f);
+        // The beam: the hands turn with the view, so the cone follows where the player looks.
+        Flicker(Beam(flame), new Color(1f, 0.66f, 0.36f), 3.2f, 28f, 0.08f);
         var embers = PropParts.Emitter(root, "embers", new Vector3(0, 0.4f, 0), new Vector3(0, 0, 0), new Color(1f, 0.6f, 0.2f), new Color(0.6f, 0.1f, 0f, 0f), 0.012f, 0.5f, 0.9f, 20f, 16);
         embers.EmissionRate = 10f;
         embers.PlayOnAwake = true;
@@ -108,7 +111,7 @@ public static class PlayerHands
         hold.Transform.LocalEulerAngles = new Vector3(0, 0, 90f);
         // Turned a quarter about z, the fist's frame sends the forearm down and back as an upright fist's does.
         HandModel.Grip(hold, 0.004f, Vector3.Zero, new Vector3(-0.24f, -0.09f, -0.3f));
-        FlameLight(root, new Vector3(0, -0.035f, 0), 0.06f, 0, blueRoot: false, new Color(1f, 0.85f, 0.6f), 2.6f, 16f, 0.06f);
+        FlameLight(root, new Vector3(0, -0.035f, 0), 0.06f, 0, blueRoot: false, new Color(1f, 0.85f, 0.6f), 2.6f, 20f, 0.06f);
     }
 
     private static Material Textured(string name, Surface surface, Color color) =>
@@ -158,18 +161,33 @@ public static class PlayerHands
         new AnimationClip(name, loop: true).Curve("", TransformProperty.Position, Interpolation.Smooth,
             (0f, Rest), (period * 0.5f, Rest + new Vector3(height * 0.5f, -height, 0)), (period, Rest));
 
-    private static void FlameLight(GameObject root, Vector3 at, float height, int tongues, bool blueRoot, Color color, float intensity, float range, float flicker)
+    private static GameObject FlameLight(GameObject root, Vector3 at, float height, int tongues, bool blueRoot, Color color, float intensity, float range, float flicker)
     {
         var flame = Pieces.Group("flame", at, 0f, root);
-        var light = flame.AddComponent<Light>();
-        light.Type = LightType.Point;
+        var wobble = Flicker(flame.AddComponent<Light>(), color, intensity, range, flicker);
+        wobble.shape = FlameModel.Build(flame, Vector3.Zero, height, tongues, blueRoot);
+        return flame;
+    }
+
+    private static Light Beam(GameObject flame)
+    {
+        var beam = new GameObject("beam");
+        beam.Transform.SetParent(flame.Transform, worldPositionStays: false);
+        var light = beam.AddComponent<Light>();
+        light.Type = LightType.Spot;
+        light.SpotAngle = 55f;
+        return light;
+    }
+
+    private static handFlicker Flicker(Light light, Color color, float intensity, float range, float flicker)
+    {
         light.Color = color;
         light.Intensity = intensity;
         light.Range = range;
-        var wobble = flame.AddComponent<handFlicker>();
+        var wobble = light.GameObject.AddComponent<handFlicker>();
         wobble.flame = light;
         wobble.baseIntensity = intensity;
         wobble.amount = flicker;
-        wobble.shape = FlameModel.Build(flame, Vector3.Zero, height, tongues, blueRoot);
+        return wobble;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DreadTrail.Engine.Assets.Meshes;
+using DreadTrail.Engine.Assets.Textures;
 using DreadTrail.Engine.Core;
 using DreadTrail.Engine.Physics;
 using DreadTrail.Engine.Rendering;
@@ -78,6 +79,23 @@ public static class Pieces
         renderer.SharedMaterial = material;
         return go;
     }
+
+    /// <summary>Black, see-through, fading to nothing at the rim; unlit, so no lamp brightens it.</summary>
+    public static readonly Material ShadeMaterial = new("ground shade", ShaderKind.Unlit) { Color = new Color(0f, 0f, 0f, 0.55f), MainTexture = Sprites.Glow };
+
+    private static readonly Lazy<Mesh> ShadeQuad = new(() =>
+    {
+        var b = new MeshBuilder();
+        b.FlatQuad(new Vector3(-0.5f, 0f, -0.5f), new Vector3(-0.5f, 0f, 0.5f), new Vector3(0.5f, 0f, 0.5f), new Vector3(0.5f, 0f, -0.5f), Vector2.One);
+        return b.Build("shade");
+    });
+
+    /// <summary>
+    /// A soft dark patch on the flat ground round a building, in place of the shadow it would cast: a little wider
+    /// than its footprint, just above the ground and under its floor.
+    /// </summary>
+    public static void Shade(GameObject parent, Vector2 footprint) =>
+        Visual(parent, "shade", ShadeQuad.Value, new Vector3(0f, 0.04f, 0f), ShadeMaterial, Vector3.Zero).Transform.LocalScale = new Vector3(footprint.X * 1.7f, 1f, footprint.Y * 1.7f);
 
     /// <summary>A warm point light that makes a landmark findable from a distance.</summary>
     public static Light Lamp(GameObject parent, string name, Vector3 at, Color color, float intensity, float range)

@@ -75,6 +75,7 @@ public sealed class Structures(WorldMaterials m)
         Box(room, "lintel", new Vector3(doorWidth, h - 2.1f, Wall), new Vector3(0, (h + 2.1f) / 2, d / 2), walls);
         Box(room, "roof", new Vector3(w + 0.6f, 0.2f, d + 0.8f), new Vector3(0, h + 0.1f, 0.2f), roof);
         Trim(room, size, doorWidth);
+        Shade(room, new Vector2(w, d));
         if (litWindow)
         {
             Box(room, "window", new Vector3(0.04f, 0.8f, 1.1f), new Vector3(-w / 2 - Wall / 2 - 0.01f, 1.5f, 0), m.WarmGlow, solid: false);
@@ -139,6 +140,7 @@ public sealed class Structures(WorldMaterials m)
             Cylinder(tent, end < 0 ? "ropeBack" : "ropeFront", 0.008f, 1.7f, new Vector3(0, 0.75f, end * 1.7f), m.Rope, solid: false, euler: new Vector3(-end * 28f, 0, 0));
             Cylinder(tent, end < 0 ? "pegBack" : "pegFront", 0.015f, 0.2f, new Vector3(0, 0.05f, end * 2.1f), m.Metal, solid: false);
         }
+        Shade(tent, new Vector2(2.4f, 2.6f));
         return tent;
     }
 

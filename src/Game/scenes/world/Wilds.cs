@@ -12,6 +12,8 @@ namespace DreadTrail.Game.Scenes.World;
 /// </summary>
 public sealed class Wilds(WorldGround ground, StaticBatch batch, string name)
 {
+    private const int ShadeCells = 6;
+
     private readonly GameObject colliders = new($"{name}Colliders");
     private int count;
 
@@ -26,6 +28,36 @@ public sealed class Wilds(WorldGround ground, StaticBatch batch, string name)
         var capsule = go.AddComponent<CapsuleCollider>();
         capsule.Radius = radius;
         capsule.Height = MathF.Max(height, 2f * radius);
+        Shade(at, radius * 7f);
+    }
+
+    /// <summary>
+    /// A soft dark patch on the ground round a trunk, in place of the shadow its crown would cast: a small grid
+    /// that follows the ground, a hand's breadth above it, batched with the rest of the scenery.
+    /// </summary>
+    private void Shade(Vector3 at, float radius)
+    {
+        var centre = ground.On(at);
+        var b = new MeshBuilder();
+        for (var i = 0; i <= ShadeCells; i++)
+        {
+            for (var j = 0; j <= ShadeCells; j++)
+            {
+                var (u, v) = (i / (float)ShadeCells, j / (float)ShadeCells);
+                var (x, z) = ((u * 2f - 1f) * radius, (v * 2f - 1f) * radius);
+                var y = ground.HeightAt(centre.X + x, centre.Z + z) - centre.Y + 0.06f;
+                b.Vertex(new Vector3(x, y, z), Vector3.UnitY, new Vector2(u, v));
+            }
+        }
+        for (var i = 0; i < ShadeCells; i++)
+        {
+            for (var j = 0; j < ShadeCells; j++)
+            {
+                var a = i * (ShadeCells + 1) + j;
+                b.Quad(a, a + 1, a + ShadeCells + 2, a + ShadeCells + 1);
+            }
+        }
+        batch.Add(b.Build("shade"), Pieces.ShadeMaterial, centre, Quaternion.Identity, Vector3.One);
     }
 
     /// <summary>A boulder or outcrop: a squashed sphere half sunk into the ground, blocking as a box inside it.</summary>

@@ -8,12 +8,16 @@ namespace DreadTrail.Game.Scenes.World;
 
 /// <summary>
 /// A world's ground: a square heightfield centred on the origin, shaped by a height function and levelled where the
-/// landmarks stand, drawn as one mesh and walked on through a terrain collider.
+/// landmarks stand, drawn in square tiles and walked on through one terrain collider. Tiles let the camera leave
+/// out the ground behind it and let each lamp light only the ground it reaches.
 /// </summary>
 public sealed class WorldGround
 {
     public const float Size = 400f;
     public const int Cells = 200;
+
+    /// <summary>Cells along a tile's side: 8 by 8 tiles of 50 m.</summary>
+    public const int TileCells = 25;
 
     private readonly Heightfield heights;
     private readonly Vector3 origin = new(-Size / 2f, 0f, -Size / 2f);
@@ -42,35 +46,44 @@ public sealed class WorldGround
 
     public Vector3 On(float x, float z) => new(x, HeightAt(x, z), z);
 
-    /// <summary>The terrain object: its mesh and its collider.</summary>
+    /// <summary>The terrain object: its collider, and a child renderer per tile.</summary>
     public GameObject Build(Material material)
     {
         var go = new GameObject("terrain");
         go.Transform.Position = origin;
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.Mesh = BuildMesh();
-        renderer.SharedMaterial = material;
+        for (var tz = 0; tz < Cells; tz += TileCells)
+        {
+            for (var tx = 0; tx < Cells; tx += TileCells)
+            {
+                var tile = new GameObject($"terrain_{tx / TileCells}_{tz / TileCells}");
+                tile.Transform.SetParent(go.Transform, worldPositionStays: false);
+                var renderer = tile.AddComponent<MeshRenderer>();
+                renderer.Mesh = BuildTile(tx, tz);
+                renderer.SharedMaterial = material;
+            }
+        }
         go.AddComponent<TerrainCollider>().Heightfield = heights;
         return go;
     }
 
-    private Mesh BuildMesh()
+    /// <summary>The cells from (x0, z0), in the terrain's own coordinates; normals and texture run on across tiles.</summary>
+    private Mesh BuildTile(int x0, int z0)
     {
-        var n = Cells + 1;
+        var n = TileCells + 1;
         var cell = heights.CellSize;
         var b = new MeshBuilder();
-        for (var z = 0; z < n; z++)
+        for (var z = z0; z < z0 + n; z++)
         {
-            for (var x = 0; x < n; x++)
+            for (var x = x0; x < x0 + n; x++)
             {
                 float H(int i, int j) => heights[Math.Clamp(i, 0, Cells), Math.Clamp(j, 0, Cells)];
                 var normal = Vector3.Normalize(new Vector3(H(x - 1, z) - H(x + 1, z), 2f * cell, H(x, z - 1) - H(x, z + 1)));
                 b.Vertex(new Vector3(x * cell, H(x, z), z * cell), normal, new Vector2(x / (float)Cells, z / (float)Cells));
             }
         }
-        for (var z = 0; z < Cells; z++)
+        for (var z = 0; z < TileCells; z++)
         {
-            for (var x = 0; x < Cells; x++)
+            for (var x = 0; x < TileCells; x++)
             {
                 var i = z * n + x;
                 // Split along the same diagonal as the collider's triangles, so feet and ground agree.
@@ -78,6 +91,6 @@ public sealed class WorldGround
                 b.Triangle(i + 1, i + n, i + n + 1);
             }
         }
-        return b.Build("world ground");
+        return b.Build($"world ground {x0 / TileCells}-{z0 / TileCells}");
     }
 }
