@@ -42,15 +42,8 @@ public sealed class DesktopHost : IDisposable, IScreenshotTaker
     /// <summary>Opens the window; throws <see cref="DesktopUnavailableException"/> when this machine cannot show one.</summary>
     public DesktopHost(DesktopOptions options, IEnumerable<SceneDefinition> scenes)
     {
-        var missing = MissingDisplay();
-        if (missing != null)
-        {
-            throw new DesktopUnavailableException(missing);
-        }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow | (options.VSync ? ConfigFlags.VSyncHint : 0);
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        DesktopWindowStart.Open(options.Width, options.Height, options.Title, flags);
         if (!Raylib.IsWindowReady())
         {
             throw new DesktopUnavailableException("The game window could not be opened (no usable display or OpenGL 3.3); run with --headless.");
