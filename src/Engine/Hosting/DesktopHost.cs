@@ -42,6 +42,8 @@ public sealed class DesktopHost : IDisposable, IScreenshotTaker
     /// <summary>Opens the window; throws <see cref="DesktopUnavailableException"/> when this machine cannot show one.</summary>
     public DesktopHost(DesktopOptions options, IEnumerable<SceneDefinition> scenes)
     {
+        // The fonts' glyphs are drawn on a worker while the window opens.
+        var fontRasters = FontBook.Rasterise();
         var flags = ConfigFlags.ResizableWindow | (options.VSync ? ConfigFlags.VSyncHint : 0);
         DesktopWindowStart.Open(options.Width, options.Height, options.Title, flags);
         if (!Raylib.IsWindowReady())
@@ -91,7 +93,7 @@ public sealed class DesktopHost : IDisposable, IScreenshotTaker
         {
             Runtime.Scenes.Register(definition);
         }
-        ui = new UiPainter(scene.Gpu);
+        ui = new UiPainter(scene.Gpu, fontRasters);
         audio = options.Audio ? DesktopAudioOutput.TryOpen() : null;
         ResizeTarget();
     }

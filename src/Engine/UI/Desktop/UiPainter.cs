@@ -13,10 +13,14 @@ namespace DreadTrail.Engine.UI.Desktop;
 /// </summary>
 internal sealed class UiPainter : IDisposable
 {
-    private readonly FontBook fonts = new();
+    private readonly FontBook fonts;
     private readonly GpuResources gpu;
 
-    public UiPainter(GpuResources gpu) => this.gpu = gpu;
+    public UiPainter(GpuResources gpu, Task<FontRaster?[]?> fontRasters)
+    {
+        this.gpu = gpu;
+        fonts = new FontBook(fontRasters);
+    }
 
     public void PaintCanvases(UiSystem ui, int screenHeight)
     {
