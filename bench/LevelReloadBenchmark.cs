@@ -21,20 +21,13 @@ public sealed class LevelReloadBenchmark : IBenchmark
     public int Run(IReadOnlyList<string> args)
     {
         var loads = args.Count == 2 && args[0] == "--loads" ? int.Parse(args[1], CultureInfo.InvariantCulture) : 8;
-        if (DesktopHost.MissingDisplay() is { } why)
+        if (!WindowBench.HasDisplay("level-reloads"))
         {
-            Console.Error.WriteLine($"level-reloads: {why.Replace("run with --headless", "run under xvfb-run")}");
             return 1;
         }
         foreach (var (name, index, level) in new[] { ("forest", BuildIndex.Forest, 3), ("desert", BuildIndex.Desert, 11) })
         {
-            GameState.ResetForNewRun();
-            var store = PreferencesStore.InMemory();
-            store.SetInt(PrefKeys.Init, 1);
-            store.SetInt(PrefKeys.LevelNo, level);
-            using var host = new DesktopHost(
-                new DesktopOptions { FrameCap = 0, VSync = false, Audio = false, Preferences = store, Online = false, Title = "Dread Trail — reload benchmark" },
-                GameScenes.All);
+            using var host = WindowBench.AtLevel(level, "Dread Trail — reload benchmark");
             host.Start(index);
             var rows = new List<string>();
             for (var load = 1; load <= loads; load++)

@@ -42,15 +42,10 @@ public sealed class DesktopHost : IDisposable, IScreenshotTaker
     /// <summary>Opens the window; throws <see cref="DesktopUnavailableException"/> when this machine cannot show one.</summary>
     public DesktopHost(DesktopOptions options, IEnumerable<SceneDefinition> scenes)
     {
-        var missing = MissingDisplay();
-        if (missing != null)
-        {
-            throw new DesktopUnavailableException(missing);
-        }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        // The fonts' glyphs are drawn on a worker while the window opens.
+        var fontRasters = FontBook.Rasterise();
         var flags = ConfigFlags.ResizableWindow | (options.VSync ? ConfigFlags.VSyncHint : 0);
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        DesktopWindowStart.Open(options.Width, options.Height, options.Title, flags);
         if (!Raylib.IsWindowReady())
         {
             throw new DesktopUnavailableException("The game window could not be opened (no usable display or OpenGL 3.3); run with --headless.");
@@ -99,7 +94,7 @@ public sealed class DesktopHost : IDisposable, IScreenshotTaker
         {
             Runtime.Scenes.Register(definition);
         }
-        ui = new UiPainter(scene.Gpu);
+        ui = new UiPainter(scene.Gpu, fontRasters);
         audio = options.Audio ? DesktopAudioOutput.TryOpen() : null;
         ReadWindowSize();
     }

@@ -91,11 +91,21 @@ internal sealed unsafe class GpuResources : IDisposable
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
-            texture = Raylib.LoadTextureFromImage(image);
+            if (source.Repeat)
+            {
+                // The mipmaps are made on the CPU: a software GL takes a tenth of a second for each texture.
+                var mipmapped = Raylib.ImageCopy(image);
+                Raylib.ImageMipmaps(ref mipmapped);
+                texture = Raylib.LoadTextureFromImage(mipmapped);
+                Raylib.UnloadImage(mipmapped);
+            }
+            else
+            {
+                texture = Raylib.LoadTextureFromImage(image);
+            }
         }
         if (source.Repeat)
         {
-            Raylib.GenTextureMipmaps(ref texture);
             Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
             Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
         }

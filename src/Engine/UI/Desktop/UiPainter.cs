@@ -15,7 +15,7 @@ namespace DreadTrail.Engine.UI.Desktop;
 /// </summary>
 internal sealed class UiPainter : IDisposable
 {
-    private readonly FontBook fonts = new();
+    private readonly FontBook fonts;
     private readonly GpuResources gpu;
     private readonly EngineTexture grain = PanelGrain.Make();
 
@@ -24,7 +24,11 @@ internal sealed class UiPainter : IDisposable
     private static readonly EngineColor FocusGlow = new(0.9f, 0.3f, 0.12f, 0.55f);
     private static readonly EngineColor GuiFace = new(0.32f, 0.07f, 0.05f, 0.95f);
 
-    public UiPainter(GpuResources gpu) => this.gpu = gpu;
+    public UiPainter(GpuResources gpu, Task<FontRaster?[]?> fontRasters)
+    {
+        this.gpu = gpu;
+        fonts = new FontBook(fontRasters);
+    }
 
     public void PaintCanvases(UiSystem ui, int screenHeight)
     {

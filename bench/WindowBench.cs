@@ -1,0 +1,34 @@
+using DreadTrail.Engine.Hosting;
+using DreadTrail.Engine.Platform.Preferences;
+using DreadTrail.Game;
+using DreadTrail.Game.Progress;
+using DreadTrail.Game.Scenes;
+
+namespace DreadTrail.Bench;
+
+/// <summary>What the benchmarks in the window share: the display check, and a window on a fresh game at a level.</summary>
+internal static class WindowBench
+{
+    /// <summary>False, with the reason printed, when no window can open here.</summary>
+    public static bool HasDisplay(string bench)
+    {
+        if (DesktopHost.MissingDisplay() is not { } why)
+        {
+            return true;
+        }
+        Console.Error.WriteLine($"{bench}: {why.Replace("run with --headless", "run under xvfb-run")}");
+        return false;
+    }
+
+    /// <summary>A window with no frame cap and no sound on a new game whose next quest is <paramref name="level"/>.</summary>
+    public static DesktopHost AtLevel(int level, string title)
+    {
+        GameState.ResetForNewRun();
+        var store = PreferencesStore.InMemory();
+        store.SetInt(PrefKeys.Init, 1);
+        store.SetInt(PrefKeys.LevelNo, level);
+        return new DesktopHost(
+            new DesktopOptions { FrameCap = 0, VSync = false, Audio = false, Preferences = store, Online = false, Title = title },
+            GameScenes.All);
+    }
+}
