@@ -28,12 +28,11 @@ public sealed class LevelReloadBenchmark : IBenchmark
         }
         foreach (var (name, index, level) in new[] { ("forest", BuildIndex.Forest, 3), ("desert", BuildIndex.Desert, 11) })
         {
-            GameState.ResetForNewRun();
             var store = PreferencesStore.InMemory();
             store.SetInt(PrefKeys.Init, 1);
             store.SetInt(PrefKeys.LevelNo, level);
             using var host = new DesktopHost(
-                new DesktopOptions { FrameCap = 0, VSync = false, Audio = false, Preferences = store, Online = false, Title = "Dread Trail — reload benchmark" },
+                new HostOptions { FrameCap = 0, VSync = false, Audio = false, Preferences = store, Online = false, Title = "Dread Trail — reload benchmark" },
                 GameScenes.All);
             host.Start(index);
             var rows = new List<string>();

@@ -71,7 +71,7 @@ public sealed class RenderingBenchmark : IBenchmark
     {
         var clock = Stopwatch.StartNew();
         using var host = new DesktopHost(
-            new DesktopOptions { FrameCap = 0, VSync = false, Audio = false, Title = "Dread Trail — rendering benchmark" },
+            new HostOptions { FrameCap = 0, VSync = false, Audio = false, Title = "Dread Trail — rendering benchmark" },
             new[] { new SceneDefinition(0, "night", RenderingNightScene.Builder(meshes)) });
         host.Start(0);
         host.Step();

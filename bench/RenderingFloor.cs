@@ -98,7 +98,7 @@ internal static unsafe class RenderingFloor
     /// <summary>Runs the scene headless for a second and writes down what the camera would draw.</summary>
     private static (List<Draw>, List<Light>, List<(Vector3, float, Raylib_cs.Color)>, Vector3, Vector3, float, float, RenderSettingsValues) Capture(int meshes)
     {
-        var host = new HeadlessHost(new HeadlessOptions(), new[] { new SceneDefinition(0, "night", RenderingNightScene.Builder(meshes)) });
+        var host = new HeadlessHost(new HostOptions(), new[] { new SceneDefinition(0, "night", RenderingNightScene.Builder(meshes)) });
         host.Start(0);
         host.Step(60);
         var world = RenderWorld.Current;

@@ -7,12 +7,10 @@ using DreadTrail.Engine.Core;
 using DreadTrail.Engine.Hosting.Scripting;
 using DreadTrail.Engine.Input;
 using DreadTrail.Engine.Platform;
-using DreadTrail.Engine.Platform.Analytics;
 using DreadTrail.Engine.Platform.Clock;
 using DreadTrail.Engine.Platform.Device;
 using DreadTrail.Engine.Platform.Logging;
 using DreadTrail.Engine.Platform.Network;
-using DreadTrail.Engine.Platform.Preferences;
 using DreadTrail.Engine.Platform.Urls;
 using DreadTrail.Engine.Rendering;
 using DreadTrail.Engine.Rendering.Desktop;
@@ -23,11 +21,11 @@ using DreadTrail.Engine.Video.Desktop;
 namespace DreadTrail.Engine.Hosting;
 
 /// <summary>
-/// Runs the game in a window: real frame times, the keyboard, mouse and gamepad, the 3D view through the night
-/// shader, the UI on top, and sound. F11 switches between a window and full screen; closing the window ends the
-/// run cleanly. Everything the game sees goes through the same runtime as the headless host.
+/// The window driver: real frame times, the keyboard, mouse and gamepad, the 3D view through the night shader, the
+/// UI on top, and sound. F11 switches between a window and full screen; closing the window ends the run cleanly.
+/// Raylib stays inside this driver; the game sees the same runtime as headless.
 /// </summary>
-public sealed class DesktopHost : IDisposable, IScreenshotTaker
+public sealed class DesktopHost : GameHost, IScreenshotTaker
 {
     private readonly DesktopInputReader input = new();
     private readonly FakeLocalClock? fakeClock;
@@ -37,10 +35,31 @@ public sealed class DesktopHost : IDisposable, IScreenshotTaker
     private readonly DesktopWindow window;
     private RenderTexture2D target;
     private RenderTexture2D view;
-    private bool disposed;
 
     /// <summary>Opens the window; throws <see cref="DesktopUnavailableException"/> when this machine cannot show one.</summary>
-    public DesktopHost(DesktopOptions options, IEnumerable<SceneDefinition> scenes)
+    public DesktopHost(HostOptions options, IEnumerable<SceneDefinition> scenes)
+        : this(options, OpenWindow(options), options.Now is { } now ? new FakeLocalClock(now) : null, scenes)
+    {
+    }
+
+    private DesktopHost(HostOptions options, SceneRenderer scene, FakeLocalClock? fakeClock, IEnumerable<SceneDefinition> scenes)
+        : base(options, Devices(options, fakeClock), scenes)
+    {
+        this.scene = scene;
+        this.fakeClock = fakeClock;
+        var platform = Runtime.Platform;
+        platform.Window.Width = options.Width;
+        platform.Window.Height = options.Height;
+        platform.Window.VSync = options.VSync;
+        platform.Window.FrameCap = options.FrameCap;
+        window = new DesktopWindow(platform.Window);
+        ui = new UiPainter(scene.Gpu);
+        audio = options.Audio ? DesktopAudioOutput.TryOpen() : null;
+        ResizeTarget();
+    }
+
+    /// <summary>Opens the window and its renderer, before the runtime exists.</summary>
+    private static SceneRenderer OpenWindow(HostOptions options)
     {
         var missing = MissingDisplay();
         if (missing != null)
@@ -62,50 +81,22 @@ public sealed class DesktopHost : IDisposable, IScreenshotTaker
 
         try
         {
-            scene = new SceneRenderer();
+            return new SceneRenderer();
         }
         catch (InvalidOperationException e)
         {
             Raylib.CloseWindow();
             throw new DesktopUnavailableException($"{e.Message} Run with --headless.");
         }
-
-        var log = new LogBook { EchoToConsole = options.EchoLog };
-        if (options.LogFile != null)
-        {
-            log.OpenFile(options.LogFile);
-        }
-        fakeClock = options.Now is { } now ? new FakeLocalClock(now) : null;
-        var platform = new PlatformServices
-        {
-            Log = log,
-            Preferences = options.Preferences ?? StoreOpener.Open(options.PreferencesPath, log),
-            Clock = fakeClock ?? (ILocalClock)new SystemLocalClock(),
-            Network = options.Online ? new SystemNetworkStatus() : new FakeNetworkStatus { IsReachable = false },
-            Device = new SystemDeviceInfo(),
-            Urls = new SystemUrlOpener(),
-            Analytics = new LocalAnalytics(options.AnalyticsFile),
-            Video = new RaylibVideoDecoder(),
-            Downloads = new DownloadCache(options.CacheFolder, options.Online ? new HttpBundleFetcher() : new FakeBundleServer { IsReachable = false }),
-        };
-        platform.Window.Width = options.Width;
-        platform.Window.Height = options.Height;
-        platform.Window.VSync = options.VSync;
-        platform.Window.FrameCap = options.FrameCap;
-        window = new DesktopWindow(platform.Window);
-        Runtime = new EngineRuntime(platform, options.Seed);
-        foreach (var definition in scenes)
-        {
-            Runtime.Scenes.Register(definition);
-        }
-        ui = new UiPainter(scene.Gpu);
-        audio = options.Audio ? DesktopAudioOutput.TryOpen() : null;
-        ResizeTarget();
     }
 
-    public EngineRuntime Runtime { get; }
-
-    public long Frames { get; private set; }
+    private static HostDevices Devices(HostOptions options, FakeLocalClock? fakeClock) => new(
+        fakeClock ?? (ILocalClock)new SystemLocalClock(),
+        options.Online ? new SystemNetworkStatus() : new FakeNetworkStatus { IsReachable = false },
+        new SystemDeviceInfo(),
+        new SystemUrlOpener(),
+        options.Online ? new HttpBundleFetcher() : new FakeBundleServer { IsReachable = false },
+        new RaylibVideoDecoder());
 
     /// <summary>Meshes drawn in the last frame (what culling left).</summary>
     public int DrawnMeshes => scene.DrawnMeshes;
@@ -113,33 +104,15 @@ public sealed class DesktopHost : IDisposable, IScreenshotTaker
     /// <summary>Meshes and textures held on the GPU now.</summary>
     public (int Meshes, int Textures) GpuCopies => (scene.Gpu.MeshCount, scene.Gpu.TextureCount);
 
-    public void Start(int buildIndex)
-    {
-        Runtime.MakeCurrent();
-        Runtime.Scenes.LoadImmediately(buildIndex);
-    }
+    public override IScreenshotTaker Screenshots => this;
 
-    /// <summary>
-    /// Plays frames until the window closes, the game quits, <paramref name="frames"/> have run or the script is done;
-    /// then saves a screenshot if a path is given. A driver that is done leaves the window to the player.
-    /// </summary>
-    public void Run(int? frames, IReadOnlyList<ScriptStep>? script, string? screenshotPath, IFrameDriver? driver = null)
-    {
-        var drivers = new RunDrivers(frames, script == null ? null : new ScriptRunner(script, Runtime, this), driver, driverEndsRun: false);
-        while (!Raylib.WindowShouldClose() && !Runtime.QuitRequested && drivers.BeforeFrame(Frames))
-        {
-            Step();
-        }
-        if (screenshotPath != null)
-        {
-            TakeScreenshot(screenshotPath);
-        }
-    }
+    protected override bool Closed => Raylib.WindowShouldClose();
 
-    /// <summary>One frame: read the devices, run the game, draw, mix sound, end the frame.</summary>
-    public void Step()
+    protected override bool OutlivesItsDriver => true;
+
+    /// <summary>The frame's real time, the window's settings and the devices.</summary>
+    protected override float BeginFrame()
     {
-        Runtime.MakeCurrent();
         var dt = Raylib.GetFrameTime();
         if (dt <= 0f)
         {
@@ -153,11 +126,14 @@ public sealed class DesktopHost : IDisposable, IScreenshotTaker
         }
         window.Apply(wanted);
         ResizeTarget();
+        input.Read(Runtime.Platform.Input, MouseLook.Current, Runtime.Platform.Display.Height, dt);
+        return dt;
+    }
+
+    /// <summary>Draws the 3D view, the UI and the GUI pass over it, and puts the frame on screen.</summary>
+    protected override void Present()
+    {
         var display = Runtime.Platform.Display;
-        input.Read(Runtime.Platform.Input, MouseLook.Current, display.Height, dt);
-
-        Runtime.RunFrame(dt);
-
         DrawScene();
         Raylib.BeginTextureMode(target);
         if (view.Id != 0)
@@ -176,15 +152,9 @@ public sealed class DesktopHost : IDisposable, IScreenshotTaker
         Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height),
             new Rectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), Vector2.Zero, 0f, Raylib_cs.Color.White);
         Raylib.EndDrawing();
-
-        while (Runtime.Platform.Screenshots.TryTake(out var path))
-        {
-            SaveAsked(path);
-        }
-        audio?.Pump(AudioSystem.Current);
-        Runtime.EndFrame();
-        Frames++;
     }
+
+    protected override void EndFrame() => audio?.Pump(AudioSystem.Current);
 
     /// <summary>Saves the last drawn frame as a PNG.</summary>
     public void TakeScreenshot(string path)
@@ -210,7 +180,7 @@ public sealed class DesktopHost : IDisposable, IScreenshotTaker
     }
 
     /// <summary>A screenshot the game asked for; one that cannot be written is logged, and play goes on.</summary>
-    private void SaveAsked(string path)
+    protected override void SaveAsked(string path)
     {
         try
         {
@@ -278,14 +248,8 @@ public sealed class DesktopHost : IDisposable, IScreenshotTaker
         display.Height = height;
     }
 
-    public void Dispose()
+    protected override void Close()
     {
-        if (disposed)
-        {
-            return;
-        }
-        disposed = true;
-        Runtime.Shutdown();
         audio?.Dispose();
         ui.Dispose();
         scene.Dispose();
@@ -294,7 +258,7 @@ public sealed class DesktopHost : IDisposable, IScreenshotTaker
         {
             Raylib.UnloadRenderTexture(view);
         }
-        Runtime.Dispose();
+        base.Close();
         Raylib.CloseWindow();
     }
 }
