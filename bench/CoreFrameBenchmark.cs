@@ -12,7 +12,7 @@ public sealed class CoreFrameBenchmark : IBenchmark
 
     public int Run(IReadOnlyList<string> args)
     {
-        using var host = new HeadlessHost(new HeadlessOptions(), new[] { new SceneDefinition(0, "bench", Build) });
+        using var host = new HeadlessHost(new HostOptions(), new[] { new SceneDefinition(0, "bench", Build) });
         host.Start(0);
         var figures = Stopwatches.Measure(host.Step, samples: 600, warmup: 60);
         Console.WriteLine($"core-frame: 2000 objects, one frame: {figures}");

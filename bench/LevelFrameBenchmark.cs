@@ -75,11 +75,10 @@ public sealed class LevelFrameBenchmark : IBenchmark
 
     private static void Measure(string label, int index, int level, bool crowded)
     {
-        GameState.ResetForNewRun();
         var store = PreferencesStore.InMemory();
         store.SetInt(PrefKeys.Init, 1);
         store.SetInt(PrefKeys.LevelNo, level);
-        using var host = new HeadlessHost(new HeadlessOptions { Preferences = store, Online = false }, GameScenes.All);
+        using var host = new HeadlessHost(new HostOptions { Preferences = store, Online = false }, GameScenes.All);
         host.Start(index);
         var driver = new SceneDriver(host.Runtime);
         host.StepSeconds(1);

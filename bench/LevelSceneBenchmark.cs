@@ -31,11 +31,10 @@ public sealed class LevelSceneBenchmark : IBenchmark
             for (var run = 0; run < 4; run++)
             {
                 host?.Dispose();
-                GameState.ResetForNewRun();
                 var store = PreferencesStore.InMemory();
                 store.SetInt(PrefKeys.Init, 1);
                 store.SetInt(PrefKeys.LevelNo, level);
-                host = new HeadlessHost(new HeadlessOptions { Preferences = store, Online = false }, GameScenes.All);
+                host = new HeadlessHost(new HostOptions { Preferences = store, Online = false }, GameScenes.All);
                 var watch = Stopwatch.StartNew();
                 host.Start(index);
                 host.Step();
@@ -64,7 +63,7 @@ public sealed class LevelSceneBenchmark : IBenchmark
         for (var run = 0; run < 4; run++)
         {
             var watch = new Stopwatch();
-            using var host = new HeadlessHost(new HeadlessOptions(), [new SceneDefinition(0, name, scene =>
+            using var host = new HeadlessHost(new HostOptions(), [new SceneDefinition(0, name, scene =>
             {
                 watch.Start();
                 world.Build(scene);

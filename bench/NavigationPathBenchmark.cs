@@ -16,7 +16,7 @@ public sealed class NavigationPathBenchmark : IBenchmark
     public int Run(IReadOnlyList<string> args)
     {
         NavMeshSurface? surface = null;
-        using var host = new HeadlessHost(new HeadlessOptions(), new[]
+        using var host = new HeadlessHost(new HostOptions(), new[]
         {
             new SceneDefinition(0, "level", _ =>
             {

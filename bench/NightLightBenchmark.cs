@@ -51,10 +51,9 @@ public sealed class NightLightBenchmark : IBenchmark
             return 1;
         }
         var store = PreferencesStore.InMemory();
-        using var host = new DesktopHost(new DesktopOptions { FrameCap = 0, VSync = false, Audio = false, Online = false, Preferences = store, Title = "Dread Trail — night light" }, GameScenes.All);
+        using var host = new DesktopHost(new HostOptions { FrameCap = 0, VSync = false, Audio = false, Online = false, Preferences = store, Title = "Dread Trail — night light" }, GameScenes.All);
         for (var item = 0; item < Items.Length; item++)
         {
-            GameState.ResetForNewRun();
             store.SetInt(PrefKeys.Init, 1);
             store.SetInt(PrefKeys.LevelNo, world == "forest" ? 3 : 11);
             Menu.lightEquipped = item;

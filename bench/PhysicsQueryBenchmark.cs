@@ -16,7 +16,7 @@ public sealed class PhysicsQueryBenchmark : IBenchmark
 
     public int Run(IReadOnlyList<string> args)
     {
-        using var host = new HeadlessHost(new HeadlessOptions(), new[] { new SceneDefinition(0, "level", _ => PhysicsBenchLevel.Build()) });
+        using var host = new HeadlessHost(new HostOptions(), new[] { new SceneDefinition(0, "level", _ => PhysicsBenchLevel.Build()) });
         host.Start(0);
         host.Step(2);
         var random = new Random(7);

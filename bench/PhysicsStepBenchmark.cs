@@ -18,7 +18,7 @@ public sealed class PhysicsStepBenchmark : IBenchmark
 
     public int Run(IReadOnlyList<string> args)
     {
-        using var host = new HeadlessHost(new HeadlessOptions(), new[] { new SceneDefinition(0, "level", Build) });
+        using var host = new HeadlessHost(new HostOptions(), new[] { new SceneDefinition(0, "level", Build) });
         var load = System.Diagnostics.Stopwatch.StartNew();
         host.Start(0);
         var runtime = host.Runtime;

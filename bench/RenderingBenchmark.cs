@@ -81,7 +81,6 @@ public sealed class RenderingBenchmark : IBenchmark
             using var host = new DesktopHost(Options(levels[0], store), GameScenes.All);
             foreach (var world in levels)
             {
-                GameState.ResetForNewRun();
                 store.SetInt(PrefKeys.Init, 1);
                 store.SetInt(PrefKeys.LevelNo, world == "forest" ? 3 : 11);
                 host.Start(world == "forest" ? BuildIndex.Forest : BuildIndex.Desert);
@@ -123,7 +122,7 @@ public sealed class RenderingBenchmark : IBenchmark
         return figures;
     }
 
-    private static DesktopOptions Options(string world, PreferencesStore? store) => new()
+    private static HostOptions Options(string world, PreferencesStore? store) => new()
     {
         FrameCap = 0, VSync = false, Audio = false, Online = false, Preferences = store, Title = $"Dread Trail — rendering benchmark, {world}",
     };

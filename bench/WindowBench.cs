@@ -23,12 +23,11 @@ internal static class WindowBench
     /// <summary>A window with no frame cap and no sound on a new game whose next quest is <paramref name="level"/>.</summary>
     public static DesktopHost AtLevel(int level, string title)
     {
-        GameState.ResetForNewRun();
         var store = PreferencesStore.InMemory();
         store.SetInt(PrefKeys.Init, 1);
         store.SetInt(PrefKeys.LevelNo, level);
         return new DesktopHost(
-            new DesktopOptions { FrameCap = 0, VSync = false, Audio = false, Preferences = store, Online = false, Title = title },
+            new HostOptions { FrameCap = 0, VSync = false, Audio = false, Preferences = store, Online = false, Title = title },
             GameScenes.All);
     }
 }

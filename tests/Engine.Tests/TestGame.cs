@@ -11,7 +11,7 @@ public sealed class TestGame : IDisposable
     {
         var scenes = new List<SceneDefinition> { new(0, "test", build) };
         scenes.AddRange(more);
-        Host = new HeadlessHost(new HeadlessOptions { Seed = 7 }, scenes);
+        Host = new HeadlessHost(new HostOptions { Seed = 7 }, scenes);
         Host.Start(0);
     }
 

@@ -33,12 +33,11 @@ public sealed class GameHarness : IDisposable
     public IEnumerable<string> Events => Runtime.Platform.Analytics.Events.Select(e => e.Name);
 
     /// <summary>The game's scenes, or <paramref name="scenes"/> in their place where a test changes one.</summary>
-    public static GameHarness Start(int buildIndex, PreferencesStore? prefs = null, HeadlessOptions? options = null, IEnumerable<SceneDefinition>? scenes = null)
+    public static GameHarness Start(int buildIndex, PreferencesStore? prefs = null, HostOptions? options = null, IEnumerable<SceneDefinition>? scenes = null)
     {
-        GameState.ResetForNewRun();
-        var settings = options ?? new HeadlessOptions();
+        var settings = options ?? new HostOptions();
         var host = new HeadlessHost(
-            new HeadlessOptions
+            new HostOptions
             {
                 Preferences = prefs ?? settings.Preferences ?? PreferencesStore.InMemory(),
                 Now = settings.Now,

@@ -118,7 +118,7 @@ public static class GameBundles
     private static T InScene<T>(Func<T> make)
     {
         T result = default!;
-        using var host = new HeadlessHost(new HeadlessOptions(), new[] { new SceneDefinition(0, "packing", _ => result = make()) });
+        using var host = new HeadlessHost(new HostOptions(), new[] { new SceneDefinition(0, "packing", _ => result = make()) });
         host.Start(0);
         return result;
     }

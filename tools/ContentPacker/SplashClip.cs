@@ -129,7 +129,7 @@ public static class SplashClip
     private static bool[,] MonsterMask(int height)
     {
         var triangles = new List<Vector3>();
-        using var host = new Engine.Hosting.HeadlessHost(new Engine.Hosting.HeadlessOptions(), new[]
+        using var host = new Engine.Hosting.HeadlessHost(new Engine.Hosting.HostOptions(), new[]
         {
             new SceneDefinition(0, "monster", _ =>
             {

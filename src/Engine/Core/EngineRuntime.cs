@@ -7,16 +7,18 @@ namespace DreadTrail.Engine.Core;
 /// <summary>
 /// One running game: its scenes, clocks, delayed calls, routines, engine systems and platform services, and the
 /// frame loop that drives them. A host creates it and calls <see cref="RunFrame"/> once per frame.
-/// All game code runs on the thread that calls it.
+/// All game code runs on the thread that calls it. The runtime the static facades reach is ambient: it follows the
+/// flow of control that made it current, so runtimes stepped on different threads never see each other.
 /// </summary>
 public sealed class EngineRuntime : IDisposable
 {
-    private static EngineRuntime? current;
+    private static readonly AsyncLocal<EngineRuntime?> current = new();
 
     private readonly Dictionary<Type, IEngineSystem> systems = new();
     private IEngineSystem[] systemOrder = Array.Empty<IEngineSystem>();
     private readonly List<(GameObject Target, double Due)> delayedDestroys = new();
     private readonly List<object> destroyQueue = new();
+    private readonly Dictionary<Type, object> services = new();
 
     public EngineRuntime(PlatformServices platform, int seed = 0)
     {
@@ -29,9 +31,9 @@ public sealed class EngineRuntime : IDisposable
     }
 
     /// <summary>The runtime that game code talks to through the static facades (Time, Input, Prefs...).</summary>
-    public static EngineRuntime Current => current ?? throw new InvalidOperationException("No engine runtime is running.");
+    public static EngineRuntime Current => current.Value ?? throw new InvalidOperationException("No engine runtime is running.");
 
-    public static bool HasCurrent => current != null;
+    public static bool HasCurrent => current.Value != null;
 
     public PlatformServices Platform { get; }
 
@@ -60,8 +62,19 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Makes this runtime the one the static facades reach.</summary>
     public void MakeCurrent()
     {
-        current = this;
+        current.Value = this;
         Log.Current = Platform.Log;
+    }
+
+    /// <summary>This runtime's own instance of a service with no frame hooks (state a game keeps per run), made on first use.</summary>
+    public T Service<T>() where T : class, new()
+    {
+        if (!services.TryGetValue(typeof(T), out var existing))
+        {
+            existing = new T();
+            services.Add(typeof(T), existing);
+        }
+        return (T)existing;
     }
 
     /// <summary>The engine system of this type, created and hooked into the frame on first use.</summary>
@@ -351,9 +364,9 @@ public sealed class EngineRuntime : IDisposable
             GuardSystem(system, "Shutdown", system.Shutdown);
         }
         Platform.Dispose();
-        if (current == this)
+        if (current.Value == this)
         {
-            current = null;
+            current.Value = null;
             Log.Current = null;
         }
     }

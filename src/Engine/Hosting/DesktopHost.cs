@@ -7,12 +7,10 @@ using DreadTrail.Engine.Core;
 using DreadTrail.Engine.Hosting.Scripting;
 using DreadTrail.Engine.Input;
 using DreadTrail.Engine.Platform;
-using DreadTrail.Engine.Platform.Analytics;
 using DreadTrail.Engine.Platform.Clock;
 using DreadTrail.Engine.Platform.Device;
 using DreadTrail.Engine.Platform.Logging;
 using DreadTrail.Engine.Platform.Network;
-using DreadTrail.Engine.Platform.Preferences;
 using DreadTrail.Engine.Platform.Urls;
 using DreadTrail.Engine.Rendering;
 using DreadTrail.Engine.Rendering.Desktop;
@@ -23,11 +21,11 @@ using DreadTrail.Engine.Video.Desktop;
 namespace DreadTrail.Engine.Hosting;
 
 /// <summary>
-/// Runs the game in a window: real frame times, the keyboard, mouse and gamepad, the 3D view through the night
-/// shader, the UI on top, and sound. F11 switches between a window and full screen; closing the window ends the
-/// run cleanly. Everything the game sees goes through the same runtime as the headless host.
+/// The window driver: real frame times, the keyboard, mouse and gamepad, the 3D view through the night shader, the
+/// UI on top, and sound. F11 switches between a window and full screen; closing the window ends the run cleanly.
+/// Raylib stays inside this driver; the game sees the same runtime as headless.
 /// </summary>
-public sealed class DesktopHost : IDisposable, IScreenshotTaker
+public sealed class DesktopHost : GameHost, IScreenshotTaker
 {
     private readonly DesktopInputReader input = new();
     private readonly FakeLocalClock? fakeClock;
@@ -37,10 +35,34 @@ public sealed class DesktopHost : IDisposable, IScreenshotTaker
     private readonly DesktopWindow window;
     private readonly bool fixedStep;
     private RenderTexture2D view;
-    private bool disposed;
 
     /// <summary>Opens the window; throws <see cref="DesktopUnavailableException"/> when this machine cannot show one.</summary>
-    public DesktopHost(DesktopOptions options, IEnumerable<SceneDefinition> scenes)
+    public DesktopHost(HostOptions options, IEnumerable<SceneDefinition> scenes)
+        : this(options, OpenWindow(options), options.Now is { } now ? new FakeLocalClock(now) : null, scenes)
+    {
+    }
+
+    private DesktopHost(HostOptions options, OpenedWindow opened, FakeLocalClock? fakeClock, IEnumerable<SceneDefinition> scenes)
+        : base(options, Devices(options, fakeClock), scenes)
+    {
+        scene = opened.Scene;
+        this.fakeClock = fakeClock;
+        fixedStep = options.FixedStep;
+        var platform = Runtime.Platform;
+        platform.Window.Width = options.Width;
+        platform.Window.Height = options.Height;
+        platform.Window.VSync = options.VSync;
+        platform.Window.FrameCap = options.FrameCap;
+        window = new DesktopWindow(platform.Window);
+        ui = new UiPainter(scene.Gpu, opened.FontRasters);
+        audio = options.Audio ? DesktopAudioOutput.TryOpen() : null;
+        ReadWindowSize();
+    }
+
+    private readonly record struct OpenedWindow(SceneRenderer Scene, Task<FontRaster?[]?> FontRasters);
+
+    /// <summary>Opens the window and its renderer, before the runtime exists.</summary>
+    private static OpenedWindow OpenWindow(HostOptions options)
     {
         // The fonts' glyphs are drawn on a worker while the window opens.
         var fontRasters = FontBook.Rasterise();
@@ -57,51 +79,22 @@ public sealed class DesktopHost : IDisposable, IScreenshotTaker
 
         try
         {
-            scene = new SceneRenderer();
+            return new OpenedWindow(new SceneRenderer(), fontRasters);
         }
         catch (InvalidOperationException e)
         {
             Raylib.CloseWindow();
             throw new DesktopUnavailableException($"{e.Message} Run with --headless.");
         }
-
-        var log = new LogBook { EchoToConsole = options.EchoLog };
-        if (options.LogFile != null)
-        {
-            log.OpenFile(options.LogFile);
-        }
-        fakeClock = options.Now is { } now ? new FakeLocalClock(now) : null;
-        fixedStep = options.FixedStep;
-        var platform = new PlatformServices
-        {
-            Log = log,
-            Preferences = options.Preferences ?? StoreOpener.Open(options.PreferencesPath, log),
-            Clock = fakeClock ?? (ILocalClock)new SystemLocalClock(),
-            Network = options.Online ? new SystemNetworkStatus() : new FakeNetworkStatus { IsReachable = false },
-            Device = new SystemDeviceInfo(),
-            Urls = new SystemUrlOpener(),
-            Analytics = new LocalAnalytics(options.AnalyticsFile),
-            Video = new RaylibVideoDecoder(),
-            Downloads = new DownloadCache(options.CacheFolder, options.Online ? new HttpBundleFetcher() : new FakeBundleServer { IsReachable = false }),
-        };
-        platform.Window.Width = options.Width;
-        platform.Window.Height = options.Height;
-        platform.Window.VSync = options.VSync;
-        platform.Window.FrameCap = options.FrameCap;
-        window = new DesktopWindow(platform.Window);
-        Runtime = new EngineRuntime(platform, options.Seed);
-        foreach (var definition in scenes)
-        {
-            Runtime.Scenes.Register(definition);
-        }
-        ui = new UiPainter(scene.Gpu, fontRasters);
-        audio = options.Audio ? DesktopAudioOutput.TryOpen() : null;
-        ReadWindowSize();
     }
 
-    public EngineRuntime Runtime { get; }
-
-    public long Frames { get; private set; }
+    private static HostDevices Devices(HostOptions options, FakeLocalClock? fakeClock) => new(
+        fakeClock ?? (ILocalClock)new SystemLocalClock(),
+        options.Online ? new SystemNetworkStatus() : new FakeNetworkStatus { IsReachable = false },
+        new SystemDeviceInfo(),
+        new SystemUrlOpener(),
+        options.Online ? new HttpBundleFetcher() : new FakeBundleServer { IsReachable = false },
+        new RaylibVideoDecoder());
 
     /// <summary>Meshes drawn in the last frame (what culling left).</summary>
     public int DrawnMeshes => scene.DrawnMeshes;
@@ -109,33 +102,15 @@ public sealed class DesktopHost : IDisposable, IScreenshotTaker
     /// <summary>Meshes and textures held on the GPU now.</summary>
     public (int Meshes, int Textures) GpuCopies => (scene.Gpu.MeshCount, scene.Gpu.TextureCount);
 
-    public void Start(int buildIndex)
-    {
-        Runtime.MakeCurrent();
-        Runtime.Scenes.LoadImmediately(buildIndex);
-    }
+    public override IScreenshotTaker Screenshots => this;
 
-    /// <summary>
-    /// Plays frames until the window closes, the game quits, <paramref name="frames"/> have run or the script is done;
-    /// then saves a screenshot if a path is given. A driver that is done leaves the window to the player.
-    /// </summary>
-    public void Run(int? frames, IReadOnlyList<ScriptStep>? script, string? screenshotPath, IFrameDriver? driver = null)
-    {
-        var drivers = new RunDrivers(frames, script == null ? null : new ScriptRunner(script, Runtime, this), driver, driverEndsRun: false);
-        while (!Raylib.WindowShouldClose() && !Runtime.QuitRequested && drivers.BeforeFrame(Frames))
-        {
-            Step();
-        }
-        if (screenshotPath != null)
-        {
-            TakeScreenshot(screenshotPath);
-        }
-    }
+    protected override bool Closed => Raylib.WindowShouldClose();
 
-    /// <summary>One frame: read the devices, run the game, draw, mix sound, end the frame.</summary>
-    public void Step()
+    protected override bool OutlivesItsDriver => true;
+
+    /// <summary>The frame's real time, the window's settings and the devices.</summary>
+    protected override float BeginFrame()
     {
-        Runtime.MakeCurrent();
         var dt = fixedStep ? 1f / 60f : Raylib.GetFrameTime();
         if (dt <= 0f)
         {
@@ -149,22 +124,18 @@ public sealed class DesktopHost : IDisposable, IScreenshotTaker
         }
         window.Apply(wanted);
         ReadWindowSize();
-        var display = Runtime.Platform.Display;
-        input.Read(Runtime.Platform.Input, MouseLook.Current, display.Height, dt);
+        input.Read(Runtime.Platform.Input, MouseLook.Current, Runtime.Platform.Display.Height, dt);
+        return dt;
+    }
 
-        Runtime.RunFrame(dt);
-
+    /// <summary>Runs the GUI pass and puts the 3D view with the UI over it on screen.</summary>
+    protected override void Present()
+    {
         Runtime.RunGuiPass();
         PaintFrame(null);
-
-        while (Runtime.Platform.Screenshots.TryTake(out var path))
-        {
-            SaveAsked(path);
-        }
-        audio?.Pump(AudioSystem.Current);
-        Runtime.EndFrame();
-        Frames++;
     }
+
+    protected override void EndFrame() => audio?.Pump(AudioSystem.Current);
 
     /// <summary>Saves the last drawn frame as a PNG.</summary>
     public void TakeScreenshot(string path)
@@ -196,7 +167,7 @@ public sealed class DesktopHost : IDisposable, IScreenshotTaker
     }
 
     /// <summary>A screenshot the game asked for; one that cannot be written is logged, and play goes on.</summary>
-    private void SaveAsked(string path)
+    protected override void SaveAsked(string path)
     {
         try
         {
@@ -285,14 +256,8 @@ public sealed class DesktopHost : IDisposable, IScreenshotTaker
         display.Height = Math.Max(Raylib.GetScreenHeight(), 1);
     }
 
-    public void Dispose()
+    protected override void Close()
     {
-        if (disposed)
-        {
-            return;
-        }
-        disposed = true;
-        Runtime.Shutdown();
         audio?.Dispose();
         ui.Dispose();
         scene.Dispose();
@@ -300,7 +265,7 @@ public sealed class DesktopHost : IDisposable, IScreenshotTaker
         {
             Raylib.UnloadRenderTexture(view);
         }
-        Runtime.Dispose();
+        base.Close();
         Raylib.CloseWindow();
     }
 }

@@ -2,7 +2,8 @@ namespace DreadTrail.Engine.Input;
 
 /// <summary>
 /// What a gamepad does for the desktop player: the left stick moves (the Horizontal and Vertical axes), the right
-/// stick looks, and the face, shoulder and start buttons stand in for the keys of the on-screen buttons.
+/// stick looks, and the face, shoulder and start buttons stand in for keys, as the game maps them
+/// (<see cref="KeyBindings.PadDefaults"/>).
 /// </summary>
 public static class GamepadMapping
 {
@@ -22,17 +23,6 @@ public static class GamepadMapping
 
     /// <summary>Look speed of a fully pushed right stick, in pixels per second.</summary>
     public const float LookSpeed = 900f;
-
-    /// <summary>Jump, interact, carried object, sprint (shoulder or stick press) and pause.</summary>
-    public static Key KeyFor(Button button) => button switch
-    {
-        Button.South => Key.Space,
-        Button.West => Key.E,
-        Button.East => Key.F,
-        Button.North => Key.F,
-        Button.LeftShoulder or Button.LeftStickPress => Key.LeftShift,
-        _ => Key.Escape,
-    };
 
     /// <summary>A stick value with the dead zone removed and the rest rescaled to reach 1 again.</summary>
     public static float Shape(float value)

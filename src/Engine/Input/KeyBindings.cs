@@ -9,11 +9,14 @@ public sealed class KeyBindings
     private readonly Dictionary<Key, Key> keys = new();
     private readonly Dictionary<GamepadMapping.Button, Key> pad = new();
 
+    /// <summary>The action of each pad button until the player moves it, as the game hands them; a button not in it does nothing.</summary>
+    public IReadOnlyDictionary<GamepadMapping.Button, Key> PadDefaults { get; set; } = new Dictionary<GamepadMapping.Button, Key>();
+
     /// <summary>The key that does <paramref name="action"/> now.</summary>
     public Key KeyFor(Key action) => keys.TryGetValue(action, out var key) ? key : action;
 
     /// <summary>The action a gamepad button does now.</summary>
-    public Key PadAction(GamepadMapping.Button button) => pad.TryGetValue(button, out var action) ? action : GamepadMapping.KeyFor(button);
+    public Key PadAction(GamepadMapping.Button button) => pad.TryGetValue(button, out var action) ? action : PadDefaults.GetValueOrDefault(button, Key.None);
 
     /// <summary>Moves <paramref name="action"/> to <paramref name="key"/>; the caller has checked that no other action uses it.</summary>
     public void Bind(Key action, Key key)
@@ -30,7 +33,7 @@ public sealed class KeyBindings
 
     public void BindPad(GamepadMapping.Button button, Key action)
     {
-        if (action == GamepadMapping.KeyFor(button))
+        if (action == PadDefaults.GetValueOrDefault(button, Key.None))
         {
             pad.Remove(button);
         }

@@ -17,9 +17,17 @@ public sealed class AdmobAds : Component, IPlacementAdsListener
     public const string ccpaConsent = "CcpaConsent";
     public const string TestBannerUnit = "first-test/banner";
 
-    public static AdmobAds? instance;
-    public static bool initialized;
-    private static EngineRuntime? runOfInstance;
+    public static AdmobAds? instance
+    {
+        get => GameState.Current.AdWrapper;
+        set => GameState.Current.AdWrapper = value;
+    }
+
+    public static bool initialized
+    {
+        get => GameState.Current.AdsInitialized;
+        set => GameState.Current.AdsInitialized = value;
+    }
 
     public string GameID = "dreadtrail-first-app";
     public string PlacementAdId = "dreadtrail-second-game";
@@ -44,8 +52,8 @@ public sealed class AdmobAds : Component, IPlacementAdsListener
 
     private bool rewardedSubscribed;
 
-    /// <summary>The live wrapper of this run, if any; one left over from an earlier run does not count.</summary>
-    public static AdmobAds? Live => instance != null && !instance.IsDestroyed && runOfInstance == EngineRuntime.Current ? instance : null;
+    /// <summary>The live wrapper of this run, if any.</summary>
+    public static AdmobAds? Live => instance is { IsDestroyed: false } live ? live : null;
 
     protected override void Awake()
     {
@@ -54,16 +62,12 @@ public sealed class AdmobAds : Component, IPlacementAdsListener
             Destroy(GameObject);
             return;
         }
-        if (runOfInstance != EngineRuntime.Current)
-        {
-            initialized = false;
-        }
         instance = this;
-        runOfInstance = EngineRuntime.Current;
         DontDestroyOnLoad(GameObject);
         rewardedAd = FirstAdNetwork.RewardedVideo;
         FirstAdNetwork.Initialize(GameID);
         SecondAdNetwork.Initialize(PlacementAdId);
+        AdService.Current.Overlay.Creative = LanternOilAd.Creative;
         initialized = true;
         // Answers given in an earlier session reach the networks before the first load.
         UpdateUserConsent();

@@ -6,15 +6,13 @@ namespace DreadTrail.Game.Ads;
 /// <summary>Marks the consent dialog of the scene, so that it can be found.</summary>
 public sealed class ModalDialog : Component
 {
-    private static ModalDialog? dialog;
-    private static EngineRuntime? runOfDialog;
-
     public static ModalDialog? Instance()
     {
-        if (dialog == null || dialog.IsDestroyed || !dialog.GameObject.ActiveInHierarchy || runOfDialog != EngineRuntime.Current)
+        var state = GameState.Current;
+        var dialog = state.Dialog;
+        if (dialog == null || dialog.IsDestroyed || !dialog.GameObject.ActiveInHierarchy)
         {
-            dialog = SceneObjects.FindObjectOfType<ModalDialog>();
-            runOfDialog = EngineRuntime.Current;
+            dialog = state.Dialog = SceneObjects.FindObjectOfType<ModalDialog>();
             if (dialog == null)
             {
                 Log.Error("There needs to be one active ModalDialog script on a GameObject in your scene.");

@@ -16,8 +16,11 @@ public sealed class admanager : Component
     public const string RewardKey = "RewardKey";
     public const int ContinueReward = 3;
 
-    public static admanager? instance;
-    private static EngineRuntime? runOfInstance;
+    public static admanager? instance
+    {
+        get => GameState.Current.AdManager;
+        set => GameState.Current.AdManager = value;
+    }
 
     public bool AdmobPriorityInter;
     public bool PlacementPriorityInter;
@@ -30,7 +33,7 @@ public sealed class admanager : Component
     // Who asked for the video now pending: a reward is paid to that menu or level, not to whichever runs when it ends.
     private Component? requester;
 
-    public static admanager? Live => instance != null && !instance.IsDestroyed && runOfInstance == EngineRuntime.Current ? instance : null;
+    public static admanager? Live => instance is { IsDestroyed: false } live ? live : null;
 
     private static AdmobAds? Wrapper
     {
@@ -53,7 +56,6 @@ public sealed class admanager : Component
             return;
         }
         instance = this;
-        runOfInstance = EngineRuntime.Current;
         DontDestroyOnLoad(GameObject);
         // The manager cannot work without the wrapper, and its start needs one already created.
         if (AdmobAds.Live == null)

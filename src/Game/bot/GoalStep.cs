@@ -51,7 +51,7 @@ internal sealed class GoalStep : IScriptTask
         if (++frames > frameLimit)
         {
             var paused = Time.timeScale == 0f ? "; the game is paused" : "";
-            throw Failed($"not done after {frameLimit / HeadlessOptions.FramesPerSecond} s ({attempt.Distance:0} m to go{paused}).");
+            throw Failed($"not done after {frameLimit / HeadlessHost.FramesPerSecond} s ({attempt.Distance:0} m to go{paused}).");
         }
         return attempt.Tick() switch
         {

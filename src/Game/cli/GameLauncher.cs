@@ -48,48 +48,47 @@ public static class GameLauncher
             return BadInput;
         }
 
-        if (!options.Headless)
-        {
-            return RunWindow(options, script, scenes, stderr);
-        }
-        return RunHeadless(options, script, scenes, stderr);
+        return RunGame(options, script, scenes, stderr);
     }
 
-    private static int RunWindow(CommandLineOptions options, IReadOnlyList<ScriptStep>? script, IReadOnlyList<SceneDefinition> scenes, TextWriter stderr)
+    private static int RunGame(CommandLineOptions options, IReadOnlyList<ScriptStep>? script, IReadOnlyList<SceneDefinition> scenes, TextWriter stderr)
     {
-        GameState.ResetForNewRun();
-        DesktopHost host;
+        var hostOptions = new HostOptions
+        {
+            Title = WindowTitle,
+            PreferencesPath = options.PrefsPath ?? GamePaths.DefaultPrefs,
+            // A headless run's clock follows its frames from now; the window's is the system's unless told.
+            Now = options.Now ?? (options.Headless ? DateTime.Now : null),
+            Online = !options.Offline,
+            Seed = options.Seed,
+            FixedStep = options.FixedStep,
+            EchoLog = true,
+            LogFile = GamePaths.LogFile,
+            AnalyticsFile = GamePaths.AnalyticsFile,
+            CacheFolder = GamePaths.CacheFolder,
+        };
+        GameHost host;
         try
         {
-            host = new DesktopHost(
-                new DesktopOptions
-                {
-                    Title = WindowTitle,
-                    PreferencesPath = options.PrefsPath ?? GamePaths.DefaultPrefs,
-                    Now = options.Now,
-                    Online = !options.Offline,
-                    Seed = options.Seed,
-                    FixedStep = options.FixedStep,
-                    EchoLog = true,
-                    LogFile = GamePaths.LogFile,
-                    AnalyticsFile = GamePaths.AnalyticsFile,
-                    CacheFolder = GamePaths.CacheFolder,
-                },
-                scenes);
+            host = options.Headless ? new HeadlessHost(hostOptions, scenes) : new DesktopHost(hostOptions, scenes);
         }
         catch (DesktopUnavailableException e)
         {
             stderr.WriteLine(e.Message);
             return CannotRun;
         }
-        ApplySets(host.Runtime, options);
-        var exit = Ok;
         using (host)
         {
+            ApplySets(host.Runtime, options);
             host.Start(options.Scene);
+            var exit = Ok;
             try
             {
-                host.Run(options.Frames, script, options.ScreenshotPath, Bot(host.Runtime, options));
+                host.Run(options.Frames, script, Bot(host.Runtime, options));
+                if (options.ScreenshotPath != null)
+                {
+                    host.Screenshots?.TakeScreenshot(options.ScreenshotPath);
+                }
             }
             catch (ScriptException e)
             {
@@ -101,40 +100,8 @@ public static class GameLauncher
                 stderr.WriteLine(PrintableText.Of(e.Message));
                 exit = CannotRun;
             }
-            exit = Finish(host.Runtime, options, stderr, exit);
+            return Finish(host.Runtime, options, stderr, exit);
         }
-        return exit;
-    }
-
-    private static int RunHeadless(CommandLineOptions options, IReadOnlyList<ScriptStep>? script, IReadOnlyList<SceneDefinition> scenes, TextWriter stderr)
-    {
-        GameState.ResetForNewRun();
-        using var host = new HeadlessHost(
-            new HeadlessOptions
-            {
-                PreferencesPath = options.PrefsPath ?? GamePaths.DefaultPrefs,
-                Now = options.Now ?? DateTime.Now,
-                Online = !options.Offline,
-                Seed = options.Seed,
-                EchoLog = true,
-                LogFile = GamePaths.LogFile,
-                AnalyticsFile = GamePaths.AnalyticsFile,
-                CacheFolder = GamePaths.CacheFolder,
-            },
-            scenes);
-        ApplySets(host.Runtime, options);
-        var exit = Ok;
-        host.Start(options.Scene);
-        try
-        {
-            HeadlessRun.Run(host, options.Frames, script, Bot(host.Runtime, options));
-        }
-        catch (ScriptException e)
-        {
-            stderr.WriteLine(PrintableText.Of(e.Message));
-            exit = BadInput;
-        }
-        return Finish(host.Runtime, options, stderr, exit);
     }
 
     private static PlayBot? Bot(EngineRuntime runtime, CommandLineOptions options) => options.Bot ? new PlayBot(runtime, GoalPicker.Standard()) : null;

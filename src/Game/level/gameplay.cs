@@ -25,7 +25,11 @@ public sealed class gameplay : Component
     /// <summary>Orbs paid at the clear for each hidden orb found in the scene.</summary>
     public const int OrbValue = 25;
 
-    public static gameplay? instance;
+    public static gameplay? instance
+    {
+        get => GameState.Current.Gameplay;
+        set => GameState.Current.Gameplay = value;
+    }
 
     public GameObject ClearedScreen = null!;
     public GameObject loadingAd = null!;

@@ -21,13 +21,25 @@ namespace DreadTrail.Game.MainMenu;
 public sealed class Menu : Component
 {
     /// <summary>The light item taken into the next quest: 0 none, item index + 1 otherwise.</summary>
-    public static int lightEquipped;
+    public static int lightEquipped
+    {
+        get => GameState.Current.LightEquipped;
+        set => GameState.Current.LightEquipped = value;
+    }
 
     /// <summary>Whether this device may show interstitials; the menu's device gate clears it.</summary>
-    public static bool showads = true;
+    public static bool showads
+    {
+        get => GameState.Current.ShowAds;
+        set => GameState.Current.ShowAds = value;
+    }
 
     /// <summary>The live menu, through which rewarded videos pay out.</summary>
-    public static Menu? instance;
+    public static Menu? instance
+    {
+        get => GameState.Current.Menu;
+        set => GameState.Current.Menu = value;
+    }
 
     public const int LastSeasonOneLevel = 7;
     public const int AllQuests = 16;

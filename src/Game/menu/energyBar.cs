@@ -21,7 +21,11 @@ public sealed class energyBar : Component
     public const int LatestStamp = 31 * 1440 + 23 * 60 + 59;
 
     /// <summary>Bars held; mirrors "energyBars".</summary>
-    public static int energy = 4;
+    public static int energy
+    {
+        get => GameState.Current.Energy;
+        set => GameState.Current.Energy = value;
+    }
 
     public int time;
     public int day;

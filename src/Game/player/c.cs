@@ -80,7 +80,11 @@ public sealed class c : Component
     public List<Texture> pickObjectSprite = new();
     public Collider capsCo = null!;
     public Vector3 cameraP;
-    public static int objectives;
+    public static int objectives
+    {
+        get => GameState.Current.Objectives;
+        set => GameState.Current.Objectives = value;
+    }
     public Slider sliderStamina = null!;
     public GameObject crossHair = null!;
     public GameObject cinematicCam = null!;

@@ -11,20 +11,16 @@ public static class SavedLevel
 {
     public const int BothSeasonsDone = 16;
 
-    private static int? refused;
-
     public static int Read()
     {
         var stored = Prefs.GetInt(PrefKeys.LevelNo);
         var used = Math.Clamp(stored, 0, BothSeasonsDone);
-        if (used != stored && refused != stored)
+        var state = GameState.Current;
+        if (used != stored && state.RefusedLevelNo != stored)
         {
-            refused = stored;
+            state.RefusedLevelNo = stored;
             Log.Warning($"\"LevelNo\" {stored} is outside 0 to {BothSeasonsDone}; the game goes on as if it were {used}.");
         }
         return used;
     }
-
-    /// <summary>A new run warns again.</summary>
-    public static void Reset() => refused = null;
 }

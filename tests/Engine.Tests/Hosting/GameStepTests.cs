@@ -70,7 +70,7 @@ public class GameStepTests
         using var game = new TestGame(Nothing);
         var linger = new Linger();
         var steps = ScriptParser.Parse(new[] { "wait 0.25", "LINGER 20", "linger 0", "linger 10" }, new[] { linger });
-        HeadlessRun.Run(game.Host, frames: null, steps);
+        game.Host.Run(frames: null, steps);
 
         Assert.Equal(new long[] { 15, 35, 35 }, linger.StartedAt);
         Assert.Equal(45, game.Host.Frames);
@@ -100,7 +100,7 @@ public class GameStepTests
     {
         using var game = new TestGame(Nothing);
         var steps = ScriptParser.Parse(new[] { "linger 5", line, "linger 100" }, new[] { new Linger() });
-        var e = Assert.Throws<ScriptException>(() => HeadlessRun.Run(game.Host, frames: null, steps));
+        var e = Assert.Throws<ScriptException>(() => game.Host.Run(frames: null, steps));
         Assert.Equal(message, e.Message);
         Assert.Equal(frames, game.Host.Frames);
     }
@@ -115,7 +115,7 @@ public class GameStepTests
         using var game = new TestGame(Nothing);
         var driver = new Driver(acts: 40);
         var script = withScript ? ScriptParser.Parse(new[] { "wait 0.5" }) : null;
-        HeadlessRun.Run(game.Host, frames, script, driver);
+        game.Host.Run(frames, script, driver);
 
         Assert.Equal(firstAct, driver.ActedAt[0]);
         Assert.Equal(lastFrame, game.Host.Frames);

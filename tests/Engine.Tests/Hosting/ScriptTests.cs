@@ -74,7 +74,7 @@ public class ScriptTests : IDisposable
         using var game = new TestGame(BuildPanel);
         Time.timeScale = 0f;
         var steps = ScriptParser.Parse(new[] { "wait 0.5", "click \"Start Button\"", "wait 1", "call panel.add 2.5", "quit", "call panel.add 100" });
-        HeadlessRun.Run(game.Host, frames: null, steps);
+        game.Host.Run(frames: null, steps);
         var panel = SceneObjects.Find("panel")!.GetComponent<Panel>()!;
         Assert.Equal(90, game.Host.Frames);
         Assert.Equal(new[] { "clicked at 30", "add 2.5" }, panel.events);
@@ -96,7 +96,7 @@ public class ScriptTests : IDisposable
     {
         using var game = new TestGame(BuildPanel);
         var steps = ScriptParser.Parse(new[] { "wait 0.1", line, "wait 5" });
-        var e = Assert.Throws<ScriptException>(() => HeadlessRun.Run(game.Host, frames: null, steps));
+        var e = Assert.Throws<ScriptException>(() => game.Host.Run(frames: null, steps));
         Assert.Contains("line 2", e.Message);
         Assert.Contains(message, e.Message);
         Assert.Equal(6, game.Host.Frames);
@@ -120,7 +120,7 @@ public class ScriptTests : IDisposable
             $"inspect panel {inspect}",
             $"dump {dump}",
         });
-        HeadlessRun.Run(game.Host, frames: null, steps);
+        game.Host.Run(frames: null, steps);
 
         var panel = SceneObjects.Find("panel")!;
         Assert.Equal(new System.Numerics.Vector3(1, 2, 3), panel.Transform.Position);

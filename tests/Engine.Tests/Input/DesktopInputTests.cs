@@ -26,17 +26,6 @@ public class DesktopInputTests
         Assert.Equal(shaped, GamepadMapping.Shape(raw), 3);
     }
 
-    [Theory]
-    [InlineData(GamepadMapping.Button.South, Key.Space)]
-    [InlineData(GamepadMapping.Button.West, Key.E)]
-    [InlineData(GamepadMapping.Button.East, Key.F)]
-    [InlineData(GamepadMapping.Button.LeftShoulder, Key.LeftShift)]
-    [InlineData(GamepadMapping.Button.Start, Key.Escape)]
-    public void GamepadButtonsStandInForTheKeysOfTheOnScreenButtons(GamepadMapping.Button button, Key key)
-    {
-        Assert.Equal(key, GamepadMapping.KeyFor(button));
-    }
-
     [Fact]
     public void AKeyPressedAndLetGoBetweenTwoReadingsStillComesThroughAsATap()
     {

@@ -25,10 +25,13 @@ public class KeyBindingsTests
     }
 
     [Fact]
-    public void GamepadButtonsKeepTheirDefaultsUntilMoved()
+    public void GamepadButtonsKeepTheDefaultsTheGameHandedUntilMoved()
     {
         var bindings = new KeyBindings();
+        Assert.Equal(Key.None, bindings.PadAction(GamepadMapping.Button.South));
+        bindings.PadDefaults = new Dictionary<GamepadMapping.Button, Key> { [GamepadMapping.Button.South] = Key.Space };
         Assert.Equal(Key.Space, bindings.PadAction(GamepadMapping.Button.South));
+        Assert.Equal(Key.None, bindings.PadAction(GamepadMapping.Button.West));
         bindings.BindPad(GamepadMapping.Button.South, Key.E);
         Assert.Equal(Key.E, bindings.PadAction(GamepadMapping.Button.South));
         bindings.Reset();

@@ -1,5 +1,6 @@
 using DreadTrail.Engine.Core;
 using DreadTrail.Engine.Platform.Ads;
+using DreadTrail.Engine.UI;
 using DreadTrail.Game.Ads;
 using DreadTrail.Game.MainMenu;
 using DreadTrail.Game.Progress;
@@ -45,6 +46,21 @@ public sealed class AdmanagerTests
 
         Assert.False(ads.CardShown);
         Assert.Equal(2, ads.Game.Prefs.GetInt(admanager.RewardKey));
+    }
+
+    [Fact]
+    public void The_game_s_cards_show_its_advertiser_and_learn_more_opens_its_page()
+    {
+        using var ads = new AdsFixture();
+        Flags(ads, true, false, false, false);
+        ads.Settle();
+
+        ads.Manager.ShowGenericVideoAd();
+        ads.Game.Step();
+
+        Assert.Equal("LANTERN OIL CO.", ads.Game.Object("AdHeadline").GetComponent<Label>()!.Text);
+        ads.Game.Click(AdOverlay.LearnMoreButtonName);
+        Assert.Equal(new[] { "https://ads.dreadtrail.invalid/lantern-oil" }, ads.Game.Host.Urls.Opened);
     }
 
     [Theory]

@@ -20,7 +20,7 @@ public sealed class AdsFixture : IDisposable
 
     public AdsFixture(PreferencesStore? prefs, params string[] adSettings)
     {
-        Game = GameHarness.Start(BuildIndex.Splash, prefs, new HeadlessOptions());
+        Game = GameHarness.Start(BuildIndex.Splash, prefs, new HostOptions());
         foreach (var setting in adSettings)
         {
             Service.Settings.Apply(setting);

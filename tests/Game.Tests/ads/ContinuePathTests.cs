@@ -11,8 +11,6 @@ public sealed class ContinuePathTests
 {
     private static GameHarness StartFourthQuest()
     {
-        // A fresh launch has no level controller yet; one left by an earlier run must not take the continue.
-        gameplay.instance = null;
         return GameHarness.Start(Scenes.BuildIndex.Forest, GameHarness.Store(("LevelNo", 3)));
     }
 

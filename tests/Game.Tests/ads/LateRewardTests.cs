@@ -51,7 +51,6 @@ public class LateRewardTests
     [Fact]
     public void ContinueThatEndsAfterARestartIsRefusedAndTheNewLevelIsLeftAlone()
     {
-        gameplay.instance = null;
         using var game = GameHarness.Start(BuildIndex.Forest, GameHarness.Store(("init", 1), ("LevelNo", 3)));
         game.Step();
         admanager.Live!.ShowRewardedVideAdGeneric(admanager.ContinueReward);

@@ -11,7 +11,7 @@ internal sealed class EmptyScene : IDisposable
 {
     public EmptyScene(int seed = 0)
     {
-        Host = new HeadlessHost(new HeadlessOptions { Seed = seed }, new[] { new SceneDefinition(0, "empty", _ => { }) });
+        Host = new HeadlessHost(new HostOptions { Seed = seed }, new[] { new SceneDefinition(0, "empty", _ => { }) });
         Host.Start(0);
     }
 

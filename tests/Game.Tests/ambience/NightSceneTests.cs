@@ -13,7 +13,7 @@ namespace DreadTrail.Game.Tests.Ambience;
 public class NightSceneTests
 {
     private static GameHarness Level(int levelNo) =>
-        GameHarness.Start(levelNo <= 7 ? BuildIndex.Forest : BuildIndex.Desert, GameHarness.Store(("init", 1), ("sound", 1), ("LevelNo", levelNo)), new HeadlessOptions { Online = false });
+        GameHarness.Start(levelNo <= 7 ? BuildIndex.Forest : BuildIndex.Desert, GameHarness.Store(("init", 1), ("sound", 1), ("LevelNo", levelNo)), new HostOptions { Online = false });
 
     private static void Play(GameHarness game)
     {

@@ -66,7 +66,7 @@ public class MenuBotTests : IDisposable
         var store = GameHarness.Store(("init", 1), ("sound", 1), ("LevelNo", 2), ("energyBars", 0), ("timeStored", stamp - minutesGone),
             (AdmobAds.userConsent, (int)UserConsent.Deny), (AdmobAds.ccpaConsent, (int)UserConsent.Deny));
         // The splash holds no ads, so the networks' first loads already follow the settings.
-        using var game = GameHarness.Start(BuildIndex.Splash, store, new HeadlessOptions { Online = online, Now = now });
+        using var game = GameHarness.Start(BuildIndex.Splash, store, new HostOptions { Online = online, Now = now });
         var ads = game.Runtime.System<AdService>().Settings;
         ads.Apply("first.fill=" + fill);
         ads.Apply("second.fill=" + fill);

@@ -11,16 +11,10 @@ internal static class CommandLineRun
     {
         var stdout = new StringWriter();
         var stderr = new StringWriter();
-        var previous = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         // Logs of test runs go to the test's own folder, not the player's.
-        Environment.SetEnvironmentVariable("XDG_DATA_HOME", folder);
-        try
+        using (GamePaths.Under(folder))
         {
             return (GameLauncher.Run(args, stdout, stderr, scenes ?? GameScenes.All), stdout.ToString(), stderr.ToString());
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", previous);
         }
     }
 }

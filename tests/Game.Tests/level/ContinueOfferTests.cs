@@ -11,8 +11,7 @@ public class ContinueOfferTests
 {
     private static GameHarness CaughtAtTheFourthQuest(bool online)
     {
-        gameplay.instance = null;
-        var game = GameHarness.Start(BuildIndex.Forest, GameHarness.Store(("init", 1), ("sound", 1), ("LevelNo", 3)), new HeadlessOptions { Online = online });
+        var game = GameHarness.Start(BuildIndex.Forest, GameHarness.Store(("init", 1), ("sound", 1), ("LevelNo", 3)), new HostOptions { Online = online });
         game.Click("startButton");
         game.StepSeconds(3);
         game.Call("c.Failed");

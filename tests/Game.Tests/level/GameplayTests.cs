@@ -19,7 +19,7 @@ public class GameplayTests
     private static GameHarness Level(int levelNo, bool online = true, params (string, object)[] more)
     {
         var store = GameHarness.Store(SavedPlace.Concat(more).Append(("LevelNo", levelNo)).ToArray());
-        return GameHarness.Start(levelNo <= 7 ? BuildIndex.Forest : BuildIndex.Desert, store, new HeadlessOptions { Online = online });
+        return GameHarness.Start(levelNo <= 7 ? BuildIndex.Forest : BuildIndex.Desert, store, new HostOptions { Online = online });
     }
 
     private static gameplay G(GameHarness game) => game.Find<gameplay>();

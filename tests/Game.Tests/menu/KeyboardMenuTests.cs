@@ -11,7 +11,7 @@ public class KeyboardMenuTests
 {
     private static GameHarness Start(int buildIndex) =>
         GameHarness.Start(buildIndex, GameHarness.Store(("init", 1), ("sound", 1), ("LevelNo", 3), ("UserConsent", 1), ("CcpaConsent", 1)),
-            new HeadlessOptions { Online = false });
+            new HostOptions { Online = false });
 
     private static void Press(GameHarness game, Key key)
     {

@@ -14,16 +14,10 @@ public class MenuCommandLineTests : IDisposable
     private (int Exit, string Err) Run(params string[] args)
     {
         var stderr = new StringWriter();
-        var previous = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         // Logs of test runs go to the test's own folder, not the player's.
-        Environment.SetEnvironmentVariable("XDG_DATA_HOME", folder);
-        try
+        using (GamePaths.Under(folder))
         {
             return (GameLauncher.Run(args, new StringWriter(), stderr), stderr.ToString());
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", previous);
         }
     }
 

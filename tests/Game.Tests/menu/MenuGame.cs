@@ -22,7 +22,7 @@ internal static class MenuGame
         };
         var store = GameHarness.Store(saved.Concat(more).ToArray());
         var game = GameHarness.Start(BuildIndex.MainMenu, store,
-            new HeadlessOptions { Online = online, Now = clock, MemoryMegabytes = memory, OperatingSystem = os });
+            new HostOptions { Online = online, Now = clock, MemoryMegabytes = memory, OperatingSystem = os });
         game.Step();
         return game;
     }

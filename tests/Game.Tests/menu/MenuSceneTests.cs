@@ -114,8 +114,11 @@ public class MenuSceneTests
     [Fact]
     public void SceneStartClearsTrialsAndTheEquippedItemAndShowsAnOwnedLighterWithoutEquippingIt()
     {
-        MainMenu.Menu.lightEquipped = 3;
         using var game = MenuGame.Start(2, more: new (string, object)[] { ("lighter", 1), ("tempTorch", 1), ("tempCandle", 1) });
+        // Back from a quest with an item equipped.
+        MainMenu.Menu.lightEquipped = 3;
+        game.Runtime.Scenes.LoadScene(BuildIndex.MainMenu);
+        game.Step(2);
         var m = game.M();
         Assert.Equal(0, MainMenu.Menu.lightEquipped);
         Assert.All(new[] { "tempLighter", "tempCandle", "tempTorch", "tempLantern" }, k => Assert.Equal(0, game.Int(k)));

@@ -40,7 +40,7 @@ internal static class MonkeyRun
         var online = random.Next(6) != 0;
         var setup = $"seed {seed}: scene {scene}, LevelNo {store.GetInt(PrefKeys.LevelNo)}, ads [{string.Join(' ', adFailure)}], {(online ? "online" : "offline")}";
 
-        var frames = (long)seconds * HeadlessOptions.FramesPerSecond;
+        var frames = (long)seconds * HeadlessHost.FramesPerSecond;
         var host = Launch(store, seed, online, adFailure, scene);
         var monkey = new Monkey(host.Runtime, random);
         var stuckFrames = 0;
@@ -63,7 +63,7 @@ internal static class MonkeyRun
                 if (frame % CheckEveryFrames == 0)
                 {
                     stuckFrames = HasWayOn(host.Runtime) ? 0 : stuckFrames + CheckEveryFrames;
-                    if (stuckFrames >= StuckSeconds * HeadlessOptions.FramesPerSecond)
+                    if (stuckFrames >= StuckSeconds * HeadlessHost.FramesPerSecond)
                     {
                         return Report(setup, frame, $"no way on for {StuckSeconds} s in scene '{host.Runtime.Scenes.Active.Name}'", monkey);
                     }
@@ -83,8 +83,7 @@ internal static class MonkeyRun
 
     private static HeadlessHost Launch(PreferencesStore store, int seed, bool online, string[] adFailure, int scene)
     {
-        GameState.ResetForNewRun();
-        var host = new HeadlessHost(new HeadlessOptions { Preferences = store, Seed = seed, Online = online }, GameScenes.All);
+        var host = new HeadlessHost(new HostOptions { Preferences = store, Seed = seed, Online = online }, GameScenes.All);
         var ads = host.Runtime.System<AdService>().Settings;
         ads.Seed = seed;
         foreach (var setting in adFailure)

@@ -53,11 +53,10 @@ public sealed class Arena : IDisposable
     /// <param name="walls">Boxes as (centre, size) standing on the ground.</param>
     public static Arena Start(Vector3? monsterAt = null, params (Vector3 Centre, Vector3 Size)[] walls)
     {
-        GameState.ResetForNewRun();
         var world = new ArenaWorld(monsterAt ?? new Vector3(-16, 0, 26), walls);
         var scenes = GameScenes.All.Select(s => s.BuildIndex == BuildIndex.Forest ? new SceneDefinition(BuildIndex.Forest, "arena", scene => LevelSceneBuilder.Build(scene, world)) : s);
         var store = GameHarness.Store(("init", 1), ("sound", 1), ("LevelNo", 3), ("posX", 0f), ("posY", 0f), ("posZ", 0f), ("rotX", 0f), ("rotY", 0f), ("rotZ", 0f));
-        var host = new HeadlessHost(new HeadlessOptions { Preferences = store, Online = false }, scenes);
+        var host = new HeadlessHost(new HostOptions { Preferences = store, Online = false }, scenes);
         host.Start(BuildIndex.Forest);
         var arena = new Arena(host);
         arena.Driver.Click("startButton");
@@ -111,8 +110,6 @@ public sealed class Arena : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        // The scene is gone with its host, but nothing destroyed its controller; the next level must not find it.
-        gameplay.instance = null;
     }
 
     private sealed class ArenaWorld : ILevelWorld

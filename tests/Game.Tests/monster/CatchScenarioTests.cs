@@ -34,7 +34,7 @@ public class CatchScenarioTests
     public void An_alerted_monster_catches_the_player_within_ninety_seconds(string name)
     {
         var scenario = Scenarios[name];
-        using var game = GameHarness.Start(scenario.BuildIndex, GameHarness.Store(("init", 1), ("sound", 1), ("LevelNo", scenario.LevelNo)), new HeadlessOptions { Online = false });
+        using var game = GameHarness.Start(scenario.BuildIndex, GameHarness.Store(("init", 1), ("sound", 1), ("LevelNo", scenario.LevelNo)), new HostOptions { Online = false });
         game.Click("startButton");
         game.StepSeconds(2.5);
         var landmark = game.Object(scenario.Landmark).Transform;

@@ -30,7 +30,7 @@ public class ForestMonsterTests : IDisposable
     [InlineData(11)]
     public void BothSeasonsHaveAPatrollingMonster(int levelNo)
     {
-        using var game = GameHarness.Start(levelNo <= 7 ? BuildIndex.Forest : BuildIndex.Desert, GameHarness.Store(("init", 1), ("sound", 1), ("LevelNo", levelNo)), new HeadlessOptions { Online = false });
+        using var game = GameHarness.Start(levelNo <= 7 ? BuildIndex.Forest : BuildIndex.Desert, GameHarness.Store(("init", 1), ("sound", 1), ("LevelNo", levelNo)), new HostOptions { Online = false });
         var monster = game.Find<aiBehaviour>();
         var start = monster.Transform.Position;
         game.Click("startButton");
@@ -42,7 +42,7 @@ public class ForestMonsterTests : IDisposable
     [Fact]
     public void TheFootprintsIntoTheDeepWoodsAreLinedWithPropsOfBothTypesAndClearedToTheirEnd()
     {
-        using var game = GameHarness.Start(BuildIndex.Forest, GameHarness.Store(("init", 1), ("sound", 1), ("LevelNo", 5)), new HeadlessOptions { Online = false });
+        using var game = GameHarness.Start(BuildIndex.Forest, GameHarness.Store(("init", 1), ("sound", 1), ("LevelNo", 5)), new HostOptions { Online = false });
         game.Runtime.MakeCurrent();
         var props = Engine.Core.SceneObjects.FindObjectsOfType<noiseObject>();
         Assert.Contains(props, p => p.type == 0);
@@ -58,7 +58,7 @@ public class ForestMonsterTests : IDisposable
     [Fact]
     public void TheMonsterPatrolsThenCatchesAPlayerWhoWalksIntoItsSightAndTheCaughtScreenFollowsFourSecondsLater()
     {
-        using var game = GameHarness.Start(BuildIndex.Forest, GameHarness.Store(("init", 1), ("sound", 1), ("LevelNo", 3)), new HeadlessOptions { Online = false });
+        using var game = GameHarness.Start(BuildIndex.Forest, GameHarness.Store(("init", 1), ("sound", 1), ("LevelNo", 3)), new HostOptions { Online = false });
         var monster = game.Find<aiBehaviour>();
         var start = monster.Transform.Position;
         game.Click("startButton");
@@ -106,16 +106,10 @@ public class ForestMonsterTests : IDisposable
             $"inspect clown {Out("caught.json")}",
             $"inspect failedScreen {Out("failed.json")}",
         }));
-        var previous = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        Environment.SetEnvironmentVariable("XDG_DATA_HOME", folder);
-        try
+        using (GamePaths.Under(folder))
         {
             var exit = GameLauncher.Run(new[] { "--headless", "--scene", "2", "--set", "LevelNo=3", "--set", "init=1", "--script", script, "--dump-state", Out("dump.json") }, new StringWriter(), new StringWriter());
             Assert.Equal(0, exit);
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", previous);
         }
 
         Assert.Equal("Roar", MonsterState(Out("roar.json")));

@@ -105,7 +105,7 @@ public class MonsterSceneFaultTests
             brain.Nav = clown.AddComponent<Engine.Navigation.NavMeshAgent>();
             brain.patrolPoints = new List<Engine.Core.Transform> { new Engine.Core.GameObject("only").Transform };
         });
-        using var host = new Engine.Hosting.HeadlessHost(new Engine.Hosting.HeadlessOptions(), new[] { scene });
+        using var host = new Engine.Hosting.HeadlessHost(new Engine.Hosting.HostOptions(), new[] { scene });
         host.Start(0);
         host.Step(10);
         var errors = host.Runtime.LogBook.Lines.Where(l => l.Level == Engine.Platform.Logging.LogLevel.Error).ToList();

@@ -29,7 +29,7 @@ internal sealed class CarYard : IDisposable
     /// <summary>The car standing still on the yard, facing along <paramref name="yaw"/>, brakes off and engine on, or left as parked.</summary>
     public static CarYard Start(float yaw = 0f, carController.Type drive = carController.Type.FWD, bool parked = false)
     {
-        var host = new HeadlessHost(new HeadlessOptions { Online = false }, [new SceneDefinition(0, "carYard", _ => Build(yaw))]);
+        var host = new HeadlessHost(new HostOptions { Online = false }, [new SceneDefinition(0, "carYard", _ => Build(yaw))]);
         host.Start(0);
         var yard = new CarYard(host);
         yard.Step(30);

@@ -10,7 +10,7 @@ public class CaughtViewTests
     [Fact]
     public void FallenToTheGroundTheViewLooksUpAtTheMonstersFaceNotAtItsLegs()
     {
-        using var game = GameHarness.Start(BuildIndex.Forest, GameHarness.Store(("init", 1), ("sound", 1), ("LevelNo", 4)), new HeadlessOptions { Online = false });
+        using var game = GameHarness.Start(BuildIndex.Forest, GameHarness.Store(("init", 1), ("sound", 1), ("LevelNo", 4)), new HostOptions { Online = false });
         game.Click("startButton");
         game.StepSeconds(1);
         var player = game.Find<c>();

@@ -40,7 +40,7 @@ internal sealed class PlayerScene : IDisposable
             ("LevelNo", levelNo),
         }.Concat(more).ToArray());
         // The light item is what the menu hands over as the level scene loads.
-        var game = GameHarness.Start(BuildIndex.Splash, store, new HeadlessOptions { Online = false, DeviceType = device });
+        var game = GameHarness.Start(BuildIndex.Splash, store, new HostOptions { Online = false, DeviceType = device });
         MainMenu.Menu.lightEquipped = lightEquipped;
         game.Runtime.MakeCurrent();
         game.Runtime.Scenes.LoadImmediately(levelNo <= 7 ? BuildIndex.Forest : BuildIndex.Desert);

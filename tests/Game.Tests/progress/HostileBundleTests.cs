@@ -65,7 +65,7 @@ public class HostileBundleTests
                     loader.TemplateName = "thing";
                 }
             });
-            using var game = GameHarness.Start(0, options: new HeadlessOptions { StreamingAssets = streaming }, scenes: new[] { scene });
+            using var game = GameHarness.Start(0, options: new HostOptions { StreamingAssets = streaming }, scenes: new[] { scene });
             game.Step(2);
 
             var lines = game.Log.Select(l => l.Text).Where(t => t.StartsWith("Content bundle '")).ToList();

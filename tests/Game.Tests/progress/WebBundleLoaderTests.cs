@@ -40,7 +40,7 @@ public sealed class WebBundleLoaderTests : IDisposable
     }
 
     /// <summary>A scene holding only the loader, run until its routine is over.</summary>
-    private GameHarness Run(string url, int version = 1, string assetName = "", HeadlessOptions? options = null)
+    private GameHarness Run(string url, int version = 1, string assetName = "", HostOptions? options = null)
     {
         var scene = new SceneDefinition(0, "test", _ =>
         {
@@ -49,7 +49,7 @@ public sealed class WebBundleLoaderTests : IDisposable
             loader.version = version;
             loader.assetName = assetName;
         });
-        var game = GameHarness.Start(0, options: options ?? new HeadlessOptions { CacheFolder = Cache, BundleFetcher = new HttpBundleFetcher(), DownloadLimits = Limits }, scenes: new[] { scene });
+        var game = GameHarness.Start(0, options: options ?? new HostOptions { CacheFolder = Cache, BundleFetcher = new HttpBundleFetcher(), DownloadLimits = Limits }, scenes: new[] { scene });
         // The download runs off the game's thread: frames go on until it is in.
         var clock = Stopwatch.StartNew();
         while (game.Runtime.Scenes.Active.AllObjects().Count() == 1 && !Lines(game).Any() && clock.Elapsed < TimeSpan.FromSeconds(15))
@@ -183,7 +183,7 @@ public sealed class WebBundleLoaderTests : IDisposable
     public void The_headless_network_and_offline_never_reach_the_real_network(bool online, string reason)
     {
         server.Body("/bundle", TwoTemplates());
-        using var game = Run(server.Url("/bundle"), options: new HeadlessOptions { CacheFolder = Cache, Online = online });
+        using var game = Run(server.Url("/bundle"), options: new HostOptions { CacheFolder = Cache, Online = online });
 
         Assert.Equal(new[] { WebBundleLoader.ErrorPrefix + reason }, Lines(game));
         Assert.Equal(1, game.Host.BundleServer.Requests);
@@ -193,7 +193,7 @@ public sealed class WebBundleLoaderTests : IDisposable
     [Fact]
     public void The_headless_network_serves_what_it_is_given()
     {
-        var options = new HeadlessOptions { CacheFolder = Cache };
+        var options = new HostOptions { CacheFolder = Cache };
         // The loader asks as its scene starts, so the bundle is served before that scene is loaded.
         var scenes = new[] { new SceneDefinition(0, "empty", _ => { }), new SceneDefinition(1, "test", _ => new GameObject("loader").AddComponent<WebBundleLoader>().bundleUrl = "https://content.invalid/night") };
         using var game = GameHarness.Start(0, options: options, scenes: scenes);

@@ -21,7 +21,7 @@ internal sealed class PropStage : IDisposable
 
     public PropStage(Action<PropMaterials> build)
     {
-        host = new HeadlessHost(new HeadlessOptions(), [new SceneDefinition(0, "props", _ => build(new PropMaterials(new WorldMaterials())))]);
+        host = new HeadlessHost(new HostOptions(), [new SceneDefinition(0, "props", _ => build(new PropMaterials(new WorldMaterials())))]);
         host.Start(0);
     }
 

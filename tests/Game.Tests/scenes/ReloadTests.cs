@@ -3,6 +3,7 @@ using DreadTrail.Engine.Core;
 namespace DreadTrail.Game.Tests.Worlds;
 
 /// <summary>A season reloads its level scene for every quest and every restart: nothing may pile up.</summary>
+[Collection(ProcessWide.Name)]
 public class ReloadTests
 {
     [Theory]

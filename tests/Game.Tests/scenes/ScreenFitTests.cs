@@ -62,7 +62,7 @@ public class ScreenFitTests
             store.SetInt(AdmobAds.userConsent, 1);
             store.SetInt(AdmobAds.ccpaConsent, 1);
         }
-        var game = GameHarness.Start(menu ? BuildIndex.MainMenu : BuildIndex.Forest, store, new HeadlessOptions { Online = true });
+        var game = GameHarness.Start(menu ? BuildIndex.MainMenu : BuildIndex.Forest, store, new HostOptions { Online = true });
         game.Runtime.Platform.Display.Width = width;
         game.Runtime.Platform.Display.Height = height;
         game.Step();

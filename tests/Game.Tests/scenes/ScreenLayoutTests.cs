@@ -10,7 +10,7 @@ namespace DreadTrail.Game.Tests.Screens;
 public class ScreenLayoutTests
 {
     private static GameHarness Level(int levelNo) =>
-        GameHarness.Start(BuildIndex.Forest, GameHarness.Store(("init", 1), ("sound", 1), ("LevelNo", levelNo)), new HeadlessOptions { Online = false });
+        GameHarness.Start(BuildIndex.Forest, GameHarness.Store(("init", 1), ("sound", 1), ("LevelNo", levelNo)), new HostOptions { Online = false });
 
     private static GameHarness Menu() => GameHarness.Start(BuildIndex.MainMenu, GameHarness.Store(("init", 1), ("sound", 1)));
 

@@ -41,7 +41,7 @@ public class WorldPiecesTests
     public void The_drawn_ground_and_the_walked_ground_are_the_same_surface()
     {
         var ground = new WorldGround(Hills, []);
-        var host = new DreadTrail.Engine.Hosting.HeadlessHost(new DreadTrail.Engine.Hosting.HeadlessOptions(), [new SceneDefinition(0, "ground", _ => ground.Build(new Material("ground")))]);
+        var host = new DreadTrail.Engine.Hosting.HeadlessHost(new DreadTrail.Engine.Hosting.HostOptions(), [new SceneDefinition(0, "ground", _ => ground.Build(new Material("ground")))]);
         using (host)
         {
             host.Start(0);
@@ -70,7 +70,7 @@ public class WorldPiecesTests
     [Fact]
     public void A_batch_puts_each_piece_where_it_was_placed_and_keeps_materials_and_distant_patches_apart()
     {
-        var host = new DreadTrail.Engine.Hosting.HeadlessHost(new DreadTrail.Engine.Hosting.HeadlessOptions(), [new SceneDefinition(0, "batch", _ => { })]);
+        var host = new DreadTrail.Engine.Hosting.HeadlessHost(new DreadTrail.Engine.Hosting.HostOptions(), [new SceneDefinition(0, "batch", _ => { })]);
         using (host)
         {
             host.Start(0);

@@ -15,7 +15,8 @@ public abstract class Collider : Component
     private bool isTrigger;
     private Vector3 center;
 
-    protected Collider() => Id = ++nextId;
+    // Shared by every runtime: each sees its own colliders' ids rise in the order it made them.
+    protected Collider() => Id = Interlocked.Increment(ref nextId);
 
     /// <summary>A trigger reports what enters it and blocks nothing.</summary>
     public bool IsTrigger
@@ -68,7 +69,7 @@ public abstract class Collider : Component
 
     protected internal override void OnCloned()
     {
-        Id = ++nextId;
+        Id = Interlocked.Increment(ref nextId);
         Body = null;
         Shape = null;
         HasMoved = false;

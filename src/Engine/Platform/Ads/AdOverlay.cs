@@ -16,7 +16,6 @@ public sealed class AdOverlay
     public const string CloseButtonName = "AdCloseButton";
     public const string LearnMoreButtonName = "AdLearnMore";
     public const string CardName = "AdCard";
-    public const string AdvertiserUrl = "https://ads.dreadtrail.invalid/lantern-oil";
 
     // Opaque: a full-screen ad hides the game behind it.
     private static readonly Color CardColor = new(0.08f, 0.1f, 0.16f);
@@ -35,6 +34,9 @@ public sealed class AdOverlay
 
     public AdCard? Card { get; private set; }
 
+    /// <summary>The texts and the advertiser of the ads shown from now on.</summary>
+    public AdCreative Creative { get; set; } = AdCreative.Plain;
+
     public bool IsShowing => Card != null;
 
     public bool HasBanner(object owner) => banners.TryGetValue(owner, out var go) && !go.IsDestroyed;
@@ -48,9 +50,7 @@ public sealed class AdOverlay
         var dimensions = size == AdSize.MediumRectangle ? new Vector2(300f, 250f) : new Vector2(320f, 50f);
         var banner = Element(Layer("AdBanners"), $"AdBanner{position}", anchor, offset, dimensions, BannerColor);
         Text(banner, "AdBannerBadge", "AD", new Vector2(0f, 1f), new Vector2(4f, -4f), new Vector2(36f, 20f), 14f, BadgeColor, InkColor);
-        var body = size == AdSize.MediumRectangle
-            ? "Lantern Oil Co.\nLight that lasts the whole night.\n\nTap to learn more"
-            : "Lantern Oil Co. — light all night";
+        var body = size == AdSize.MediumRectangle ? Creative.BoxBanner : Creative.Banner;
         Text(banner, "AdBannerText", body, new Vector2(0.5f, 0.5f), new Vector2(14f, 0f), dimensions - new Vector2(40f, 8f), size == AdSize.MediumRectangle ? 22f : 15f, null, InkColor);
         Text(banner, "AdBannerNetwork", network, new Vector2(1f, 0f), new Vector2(-4f, 2f), new Vector2(70f, 16f), 11f, null, InkColor);
         banners[owner] = banner;
@@ -75,14 +75,15 @@ public sealed class AdOverlay
         Text(go, "AdBadge", "AD", new Vector2(0f, 1f), new Vector2(24f, -20f), new Vector2(64f, 34f), 22f, BadgeColor, InkColor);
         var title = card.Kind == AdCardKind.RewardedVideo ? "Sponsored video" : "Advertisement";
         Text(go, "AdTitle", $"{title} · {card.Network} ad network", new Vector2(0f, 1f), new Vector2(100f, -20f), new Vector2(700f, 34f), 20f, null, PaperColor, TextAlignment.MiddleLeft);
-        Text(go, "AdHeadline", "LANTERN OIL CO.", new Vector2(0.5f, 0.5f), new Vector2(0f, 90f), new Vector2(900f, 90f), 64f, null, BadgeColor);
-        Text(go, "AdSlogan", "Light that lasts the whole night. Never run dry in the dark again.", new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(900f, 50f), 26f, null, PaperColor);
+        var creative = Creative;
+        Text(go, "AdHeadline", creative.Headline, new Vector2(0.5f, 0.5f), new Vector2(0f, 90f), new Vector2(900f, 90f), 64f, null, BadgeColor);
+        Text(go, "AdSlogan", creative.Slogan, new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(900f, 50f), 26f, null, PaperColor);
         var learn = Element(go, LearnMoreButtonName, new Vector2(0.5f, 0.5f), new Vector2(0f, -90f), new Vector2(260f, 60f), ButtonColor);
         Text(learn, LearnMoreButtonName + "Label", "Learn more", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(260f, 60f), 24f, null, PaperColor);
         learn.GetComponent<Image>()!.Frame = ImageFrame.Button;
         learn.AddComponent<Button>().OnClick.AddListener(() =>
         {
-            EngineRuntime.Current.Platform.Urls.Open(AdvertiserUrl);
+            EngineRuntime.Current.Platform.Urls.Open(creative.AdvertiserUrl);
             card.Leave();
         });
         countdown = Text(go, "AdCountdown", "", new Vector2(1f, 1f), new Vector2(-130f, -20f), new Vector2(380f, 34f), 20f, null, PaperColor, TextAlignment.MiddleRight);

@@ -89,7 +89,7 @@ public static class ControlBindings
         }
         foreach (var button in PadButtons)
         {
-            Prefs.SetInt(SettingKeys.PadOf(button.ToString()), (int)GamepadMapping.KeyFor(button));
+            Prefs.SetInt(SettingKeys.PadOf(button.ToString()), (int)PadDefaults.KeyFor(button));
         }
         Apply();
     }
@@ -98,6 +98,7 @@ public static class ControlBindings
     public static void Apply()
     {
         var bindings = Bindings;
+        bindings.PadDefaults = PadDefaults.Actions;
         bindings.Reset();
         var keys = Read();
         foreach (var action in Keyboard)
@@ -153,11 +154,11 @@ public static class ControlBindings
         foreach (var button in PadButtons)
         {
             var name = SettingKeys.PadOf(button.ToString());
-            var action = Prefs.HasKey(name) ? (Key)Prefs.GetInt(name) : GamepadMapping.KeyFor(button);
+            var action = Prefs.HasKey(name) ? (Key)Prefs.GetInt(name) : PadDefaults.KeyFor(button);
             if (PadActions.All(a => a.Action != action))
             {
-                Log.Warning($"Saved pad button \"{name}\" does no known action; it does {PadLabel(GamepadMapping.KeyFor(button))} again.");
-                action = GamepadMapping.KeyFor(button);
+                Log.Warning($"Saved pad button \"{name}\" does no known action; it does {PadLabel(PadDefaults.KeyFor(button))} again.");
+                action = PadDefaults.KeyFor(button);
                 Prefs.SetInt(name, (int)action);
             }
             pad[button] = action;

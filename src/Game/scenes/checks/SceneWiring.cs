@@ -18,6 +18,7 @@ namespace DreadTrail.Game.Scenes.Checks;
 /// </summary>
 public static class SceneWiring
 {
+    // Not safe across threads, and runs build their scenes on theirs.
     private static readonly NullabilityInfoContext Nullability = new();
 
     /// <summary>Logs one line per fault of the active scene: an error for a broken reference, a warning for an empty quest.</summary>
@@ -86,7 +87,7 @@ public static class SceneWiring
             var value = field.GetValue(component);
             if (value == null)
             {
-                if (Nullability.Create(field).WriteState == NullabilityState.NotNull)
+                if (NotNull(field))
                 {
                     faults.Add($"{Where(component)}.{field.Name} is not set.");
                 }
@@ -146,4 +147,12 @@ public static class SceneWiring
     }
 
     private static string Where(Component component) => $"'{component.Name}' ({component.GetType().Name})";
+
+    private static bool NotNull(FieldInfo field)
+    {
+        lock (Nullability)
+        {
+            return Nullability.Create(field).WriteState == NullabilityState.NotNull;
+        }
+    }
 }

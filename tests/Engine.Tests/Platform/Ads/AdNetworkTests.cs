@@ -1,6 +1,7 @@
 using DreadTrail.Engine.Core;
 using DreadTrail.Engine.Hosting;
 using DreadTrail.Engine.Platform.Ads;
+using DreadTrail.Engine.UI;
 
 namespace DreadTrail.Engine.Tests.Platform.Ads;
 
@@ -113,9 +114,10 @@ public sealed class AdNetworkTests : IDisposable
     }
 
     [Fact]
-    public void Learn_more_opens_the_advertiser_and_tells_the_ad()
+    public void The_card_shows_the_creative_it_was_handed_and_learn_more_opens_its_advertiser_and_tells_the_ad()
     {
         FirstAdNetwork.Initialize("app");
+        Overlay.Creative = new AdCreative("LAMP SHOP", "Bright nights.", "Lamps", "Lamps, big", "https://lamps.invalid/");
         var ad = new InterstitialAd("unit");
         var left = 0;
         ad.OnAdLeavingApplication += (_, _) => left++;
@@ -123,11 +125,13 @@ public sealed class AdNetworkTests : IDisposable
         game.StepSeconds(1.1);
         ad.Show();
         game.Step();
+        Assert.Equal("LAMP SHOP", SceneObjects.Find("AdHeadline")!.GetComponent<Label>()!.Text);
+        Assert.Equal("Bright nights.", SceneObjects.Find("AdSlogan")!.GetComponent<Label>()!.Text);
 
         Click(AdOverlay.LearnMoreButtonName);
 
         Assert.Equal(1, left);
-        Assert.Equal(new[] { AdOverlay.AdvertiserUrl }, game.Host.Urls.Opened);
+        Assert.Equal(new[] { "https://lamps.invalid/" }, game.Host.Urls.Opened);
     }
 
     [Theory]

@@ -1,0 +1,11 @@
+using DreadTrail.Engine.Content.Downloads;
+using DreadTrail.Engine.Platform.Clock;
+using DreadTrail.Engine.Platform.Device;
+using DreadTrail.Engine.Platform.Network;
+using DreadTrail.Engine.Platform.Urls;
+using DreadTrail.Engine.Video;
+
+namespace DreadTrail.Engine.Hosting;
+
+/// <summary>What a host's driver plugs into the runtime: the clock, the network, the device and the video decoder.</summary>
+public sealed record HostDevices(ILocalClock Clock, INetworkStatus Network, IDeviceInfo Device, IUrlOpener Urls, IBundleFetcher Fetcher, IVideoDecoder? Video = null);
