@@ -24,6 +24,8 @@ public class CaughtViewTests
 
         var eye = player.cameraT;
         Assert.True(eye.Position.Y - player.Transform.Position.Y < 0.5f, "the view did not fall");
+        var skull = player.clown.Transform.Find("vorrin_head/skull")!;
+        Assert.True(Vector3.Distance(player.clownCamPivot.Position, skull.Position) < 0.15f, $"the view's mark {player.clownCamPivot.Position} is off the face at {skull.Position}");
         var toFace = Vector3.Normalize(player.clownCamPivot.Position - eye.Position);
         Assert.True(Vector3.Dot(eye.Forward, toFace) > 0.99f, $"the view looks along {eye.Forward}, the face is along {toFace}");
     }

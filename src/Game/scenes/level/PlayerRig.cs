@@ -85,7 +85,8 @@ public static class PlayerRig
         c.cameraT = camera.Transform;
         c.hands = PlayerHands.Build(handsNode.Transform);
         c.clown = controller.clown;
-        c.clownCamPivot = MonsterPoint(controller.clown, "clownCamPivot", new Vector3(0, 1.7f, 0));
+        // On the face itself, so a caught or frozen view meets its eyes however the body leans.
+        c.clownCamPivot = FacePoint(controller.clown);
         var gaze = camera.AddComponent<CaughtGaze>();
         gaze.fall = fall;
         gaze.pivot = c.clownCamPivot;
@@ -110,11 +111,13 @@ public static class PlayerRig
         new AnimationClip("fall").Curve("playerCam", TransformProperty.Position, Interpolation.Smooth,
             (0f, EyePosition), (0.7f, new Vector3(0.1f, 0.3f, EyePosition.Z)));
 
-    private static Transform MonsterPoint(GameObject clown, string name, Vector3 at)
+    private static Transform FacePoint(GameObject clown)
     {
-        var go = new GameObject(name);
-        go.Transform.SetParent(clown.Transform, worldPositionStays: false);
-        go.Transform.LocalPosition = at;
+        var go = new GameObject("clownCamPivot");
+        var head = clown.Transform.Find(MonsterModel.HeadName) ?? throw new InvalidOperationException("The monster has no head joint.");
+        go.Transform.SetParent(head, worldPositionStays: false);
+        // The skull's middle, a hand above the jaw the joint sits at.
+        go.Transform.LocalPosition = new Vector3(0, 0.1f, 0);
         return go.Transform;
     }
 
