@@ -25,7 +25,7 @@ public sealed class LevelFrameBenchmark : IBenchmark
     private const int Frames = 1800;
     private const int WarmUpFrames = 1200;
     private const int SettleRounds = 20;
-    // A whole walk there and back, so the player ends where it began and treads no new ground.
+    // A whole walk there and back, as in the measured frames, so the settling does not carry the player off in one direction.
     private const int SettleFrames = 600;
     private const int SettlePauseMilliseconds = 250;
 
