@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime;
 using DreadTrail.Engine.Core;
 using DreadTrail.Engine.Hosting;
 using DreadTrail.Engine.Navigation;
@@ -23,6 +24,10 @@ public sealed class LevelFrameBenchmark : IBenchmark
 {
     private const int Frames = 1800;
     private const int WarmUpFrames = 1200;
+    private const int SettleRounds = 20;
+    // A whole walk there and back, as in the measured frames, so the settling does not carry the player off in one direction.
+    private const int SettleFrames = 600;
+    private const int SettlePauseMilliseconds = 250;
 
     /// <summary>How far from the player the monsters are put back: further than they run in the time before the next.</summary>
     private const float Distance = 80f;
@@ -54,6 +59,28 @@ public sealed class LevelFrameBenchmark : IBenchmark
             }
         }
         return 0;
+    }
+
+    /// <summary>
+    /// Plays on in short bursts with pauses until the runtime compiles nothing new, so the measured frames run the
+    /// optimised code a player gets after a few seconds. The warm-up's frames come far faster than a player's, and the
+    /// runtime optimises hot code in the background only after a quiet spell, which those frames leave it no room for.
+    /// </summary>
+    private static void SettleCompiler(Action<int> frame)
+    {
+        for (var round = 0; round < SettleRounds; round++)
+        {
+            var compiled = JitInfo.GetCompiledMethodCount();
+            Thread.Sleep(SettlePauseMilliseconds);
+            for (var i = 0; i < SettleFrames; i++)
+            {
+                frame(i);
+            }
+            if (JitInfo.GetCompiledMethodCount() == compiled)
+            {
+                return;
+            }
+        }
     }
 
     private static double LongestSearchAtOnce(Vector3 from, Vector3 around)
@@ -114,11 +141,11 @@ public sealed class LevelFrameBenchmark : IBenchmark
             host.Step();
         }
 
-        // Long enough for the runtime to have compiled the frame's code fully before the measured frames.
         for (var i = 0; i < WarmUpFrames; i++)
         {
             Frame(i);
         }
+        SettleCompiler(Frame);
         using var tally = new AllocationTally();
         tally.Start();
         var times = new double[Frames];

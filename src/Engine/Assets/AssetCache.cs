@@ -13,5 +13,7 @@ public sealed class AssetCache<TKey, TValue> where TKey : notnull
 
     public AssetCache(Func<TKey, TValue> make) => this.make = make;
 
-    public TValue Get(TKey key) => items.GetOrAdd(key, k => new Lazy<TValue>(() => make(k))).Value;
+    /// <summary>The asset; one already made is found without allocating, as sounds are fetched every few frames.</summary>
+    public TValue Get(TKey key) =>
+        items.TryGetValue(key, out var made) ? made.Value : items.GetOrAdd(key, static (k, m) => new Lazy<TValue>(() => m(k)), make).Value;
 }

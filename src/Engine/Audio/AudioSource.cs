@@ -10,7 +10,8 @@ namespace DreadTrail.Engine.Audio;
 public sealed class AudioSource : Component
 {
     private AudioVoice? main;
-    private List<AudioVoice> oneShots = new();
+    // Every voice this source has made, sounding or finished: a finished one is started again for the next sound.
+    private List<AudioVoice> voices = new();
     private float volume = 1f;
 
     public AudioClip? Clip { get; set; }
@@ -68,11 +69,10 @@ public sealed class AudioSource : Component
     public void Stop()
     {
         StopMain();
-        foreach (var voice in oneShots)
+        foreach (var voice in voices)
         {
             voice.Finished = true;
         }
-        oneShots.Clear();
     }
 
     public void Pause()
@@ -98,8 +98,7 @@ public sealed class AudioSource : Component
         {
             return;
         }
-        oneShots.RemoveAll(v => v.Finished);
-        oneShots.Add(Begin(clip, volume * Math.Clamp(volumeScale, 0f, 1f), loop: false));
+        Begin(clip, volume * Math.Clamp(volumeScale, 0f, 1f), loop: false);
     }
 
     /// <summary>Plays a clip once at a world point, heard from the listener with distance fading.</summary>
@@ -122,13 +121,12 @@ public sealed class AudioSource : Component
     {
         // Placed voices follow the object.
         var at = Transform.Position;
-        if (main != null)
+        foreach (var voice in voices)
         {
-            Place(main, at);
-        }
-        foreach (var voice in oneShots)
-        {
-            Place(voice, at);
+            if (!voice.Finished)
+            {
+                Place(voice, at);
+            }
         }
     }
 
@@ -138,15 +136,37 @@ public sealed class AudioSource : Component
     {
         // The copy starts silent with its own voices.
         main = null;
-        oneShots = new List<AudioVoice>();
+        voices = new List<AudioVoice>();
     }
 
     private AudioVoice Begin(AudioClip clip, float gain, bool loop)
     {
-        var voice = new AudioVoice(clip, gain, Pitch, loop) { Owner = this };
+        var voice = FinishedVoice();
+        if (voice == null)
+        {
+            voice = new AudioVoice(clip, gain, Pitch, loop) { Owner = this };
+            voices.Add(voice);
+        }
+        else
+        {
+            voice.Restart(clip, gain, Pitch, loop);
+        }
         Place(voice, Transform.Position);
         AudioSystem.Current.Adopt(voice);
         return voice;
+    }
+
+    /// <summary>A voice of this source that has finished and is not the main sound's.</summary>
+    private AudioVoice? FinishedVoice()
+    {
+        foreach (var voice in voices)
+        {
+            if (voice.Finished && voice != main)
+            {
+                return voice;
+            }
+        }
+        return null;
     }
 
     private void Place(AudioVoice voice, Vector3 at)

@@ -12,6 +12,8 @@ public sealed class AudioSystem : IEngineSystem
     public SystemSlot Slot => SystemSlot.Audio;
 
     private readonly List<AudioVoice> voices = new();
+    // Finished voices of sounds played at a point, kept to be started again.
+    private readonly Stack<AudioVoice> spare = new();
     private readonly List<AudioListener> listeners = new();
 
     public static AudioSystem Current => EngineRuntime.Current.System<AudioSystem>();
@@ -41,9 +43,19 @@ public sealed class AudioSystem : IEngineSystem
 
     public AudioListener? Listener => listeners.Count > 0 ? listeners[0] : null;
 
+    /// <summary>A voice with no owner, for a sound played at a point.</summary>
     internal AudioVoice Start(AudioClip clip, float volume, float pitch, bool loop)
     {
-        var voice = new AudioVoice(clip, volume, pitch, loop);
+        AudioVoice voice;
+        if (spare.TryPop(out var kept))
+        {
+            voice = kept;
+            voice.Restart(clip, volume, pitch, loop);
+        }
+        else
+        {
+            voice = new AudioVoice(clip, volume, pitch, loop);
+        }
         Adopt(voice);
         return voice;
     }
@@ -51,7 +63,11 @@ public sealed class AudioSystem : IEngineSystem
     internal void Adopt(AudioVoice voice)
     {
         voice.HeldByListener = Paused && !voice.IgnoreListenerPause;
-        voices.Add(voice);
+        if (!voice.InMix)
+        {
+            voice.InMix = true;
+            voices.Add(voice);
+        }
     }
 
     internal void Add(AudioListener listener) => listeners.Add(listener);
@@ -72,6 +88,7 @@ public sealed class AudioSystem : IEngineSystem
             if (voice.Finished)
             {
                 voices.RemoveAt(i);
+                Drop(voice);
                 continue;
             }
             (voice.Gain, voice.Pan) = SpatialAudio.For(voice, at, right, MasterVolume * busVolumes[(int)voice.Bus]);
@@ -85,6 +102,17 @@ public sealed class AudioSystem : IEngineSystem
         {
             voice.Finished = true;
             voices.Remove(voice);
+            Drop(voice);
+        }
+    }
+
+    /// <summary>Out of the mix: a voice of no source is kept for the next sound at a point; a source keeps its own.</summary>
+    private void Drop(AudioVoice voice)
+    {
+        voice.InMix = false;
+        if (voice.Owner == null)
+        {
+            spare.Push(voice);
         }
     }
 }

@@ -5,6 +5,7 @@ namespace DreadTrail.Engine.Audio;
 /// <summary>
 /// One playing sound. Its play state (time, paused, finished) advances with real time in every host; the window's
 /// mixer reads it to make the actual sound, so game logic sees the same thing with or without an audio device.
+/// A finished voice is started again for the next sound rather than a new one made, so playing sounds allocates nothing.
 /// </summary>
 internal sealed class AudioVoice
 {
@@ -16,7 +17,7 @@ internal sealed class AudioVoice
         Loop = loop;
     }
 
-    public AudioClip Clip { get; }
+    public AudioClip Clip { get; private set; }
 
     /// <summary>The source that plays it; none for a sound played at a point.</summary>
     public AudioSource? Owner { get; init; }
@@ -25,7 +26,7 @@ internal sealed class AudioVoice
 
     public float Pitch { get; set; }
 
-    public bool Loop { get; }
+    public bool Loop { get; private set; }
 
     /// <summary>0 for a flat 2D sound, 1 for a sound placed at <see cref="Position"/>.</summary>
     public float SpatialBlend { get; set; }
@@ -59,6 +60,30 @@ internal sealed class AudioVoice
     public double MixCursor { get; set; }
 
     public bool Audible => !Finished && !Paused && !HeldByListener;
+
+    /// <summary>Whether the audio system's list holds it; a voice started again while still held is not added twice.</summary>
+    public bool InMix { get; set; }
+
+    /// <summary>Plays another clip from the start, with the settings of a new voice.</summary>
+    public void Restart(AudioClip clip, float volume, float pitch, bool loop)
+    {
+        Clip = clip;
+        Volume = volume;
+        Pitch = pitch;
+        Loop = loop;
+        SpatialBlend = 0f;
+        Position = Vector3.Zero;
+        MinDistance = 1f;
+        MaxDistance = 50f;
+        IgnoreListenerPause = false;
+        Bus = AudioBus.Effects;
+        Paused = false;
+        Finished = false;
+        Time = 0f;
+        Gain = 0f;
+        Pan = 0f;
+        MixCursor = 0.0;
+    }
 
     public void Advance(float seconds)
     {

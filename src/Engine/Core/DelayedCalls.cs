@@ -14,6 +14,11 @@ internal sealed class DelayedCalls
     // queue before the next firing, so that nothing of a destroyed object or an unloaded scene stays held.
     private readonly PriorityQueue<Entry, (double Due, long Sequence)> queue = new();
     private readonly Dictionary<Component, List<Entry>> byOwner = new(ReferenceEqualityComparer.Instance);
+    // Entries and owner lists out of use, kept for the next calls: scheduling a call allocates nothing.
+    private readonly Stack<Entry> spareEntries = new();
+    private readonly Stack<List<Entry>> spareLists = new();
+    private readonly List<(Entry, (double, long))> later = new();
+    private readonly List<(Entry, (double, long))> live = new();
     private long sequence;
     private int cancelled;
 
@@ -27,11 +32,12 @@ internal sealed class DelayedCalls
         {
             return;
         }
-        var entry = new Entry(owner, methodName, sequence++);
+        var entry = spareEntries.TryPop(out var spare) ? spare : new Entry();
+        entry.Reset(owner, methodName, sequence++);
         queue.Enqueue(entry, (runtime.TimeState.GameTime + Math.Max(0f, seconds), entry.Sequence));
         if (!byOwner.TryGetValue(owner, out var list))
         {
-            byOwner[owner] = list = new List<Entry>();
+            byOwner[owner] = list = spareLists.TryPop(out var kept) ? kept : new List<Entry>();
         }
         list.Add(entry);
     }
@@ -58,7 +64,12 @@ internal sealed class DelayedCalls
     {
         if (byOwner.Remove(owner, out var list))
         {
-            list.ForEach(Mark);
+            foreach (var entry in list)
+            {
+                Mark(entry);
+            }
+            list.Clear();
+            spareLists.Push(list);
         }
     }
 
@@ -86,28 +97,38 @@ internal sealed class DelayedCalls
         Sweep();
         var now = runtime.TimeState.GameTime + 1e-6;
         var horizon = sequence;
-        List<(Entry, (double, long))>? later = null;
+        later.Clear();
         while (queue.TryPeek(out var entry, out var key) && key.Due <= now)
         {
             queue.Dequeue();
             if (entry.Cancelled)
             {
+                Recycle(entry);
                 continue;
             }
             if (entry.Sequence >= horizon)
             {
-                (later ??= new()).Add((entry, key));
+                later.Add((entry, key));
                 continue;
             }
             var list = byOwner[entry.Owner];
             list.Remove(entry);
             Tidy(entry.Owner, list);
             Fire(entry);
+            Recycle(entry);
         }
-        if (later != null)
+        if (later.Count > 0)
         {
             queue.EnqueueRange(later);
+            later.Clear();
         }
+    }
+
+    /// <summary>An entry out of the queue and its owner's list is kept for another call.</summary>
+    private void Recycle(Entry entry)
+    {
+        entry.Reset(null, null, -1);
+        spareEntries.Push(entry);
     }
 
     private void Mark(Entry entry)
@@ -122,9 +143,21 @@ internal sealed class DelayedCalls
         {
             return;
         }
-        var live = queue.UnorderedItems.Where(item => !item.Element.Cancelled).ToList();
+        live.Clear();
+        foreach (var item in queue.UnorderedItems)
+        {
+            if (item.Element.Cancelled)
+            {
+                Recycle(item.Element);
+            }
+            else
+            {
+                live.Add(item);
+            }
+        }
         queue.Clear();
         queue.EnqueueRange(live);
+        live.Clear();
         cancelled = 0;
     }
 
@@ -133,6 +166,7 @@ internal sealed class DelayedCalls
         if (list.Count == 0)
         {
             byOwner.Remove(owner);
+            spareLists.Push(list);
         }
     }
 
@@ -153,19 +187,21 @@ internal sealed class DelayedCalls
 
     private sealed class Entry
     {
-        public Entry(Component owner, string methodName, long sequence)
-        {
-            Owner = owner;
-            MethodName = methodName;
-            Sequence = sequence;
-        }
+        public Component Owner { get; private set; } = null!;
 
-        public Component Owner { get; }
+        public string MethodName { get; private set; } = "";
 
-        public string MethodName { get; }
-
-        public long Sequence { get; }
+        public long Sequence { get; private set; }
 
         public bool Cancelled { get; set; }
+
+        /// <summary>Taken for a new call, or emptied when put aside so that it holds nothing alive.</summary>
+        public void Reset(Component? owner, string? methodName, long sequence)
+        {
+            Owner = owner!;
+            MethodName = methodName ?? "";
+            Sequence = sequence;
+            Cancelled = false;
+        }
     }
 }

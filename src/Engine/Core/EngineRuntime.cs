@@ -279,6 +279,20 @@ public sealed class EngineRuntime : IDisposable
         errors.Report($"{where}.{hook}", inner);
     }
 
+    /// <summary>A test of game code given a state: false when it says false or throws, with no closure made per call.</summary>
+    internal bool Guard<TState>(Component component, string hook, Func<TState, bool> call, TState state)
+    {
+        try
+        {
+            return call(state);
+        }
+        catch (Exception e)
+        {
+            Report(component, hook, e);
+            return false;
+        }
+    }
+
     internal bool Guard(Component component, string hook, Func<bool> action)
     {
         var result = false;

@@ -99,7 +99,7 @@ internal sealed class RoutineRunner
     private void RunGuarded(Routine routine)
     {
         var frame = runtime.TimeState.FrameCount;
-        var ok = runtime.Guard(routine.Owner, routine.Name, () => routine.Step(frame));
+        var ok = runtime.Guard(routine.Owner, routine.Name, static s => s.Routine.Step(s.Frame), (Routine: routine, Frame: frame));
         if (!ok)
         {
             routine.Stop();

@@ -19,6 +19,7 @@ internal sealed class PathPlanner
 
     private readonly GridPathfinder pathfinder;
     private readonly GridPathfinder sliced;
+    private readonly RegionBounds regions;
     private readonly List<int> cells = new();
     private readonly List<PathRequest> line = new();
     private PathRequest? searching;
@@ -31,6 +32,7 @@ internal sealed class PathPlanner
         Grid = grid;
         pathfinder = new GridPathfinder(grid);
         sliced = new GridPathfinder(grid);
+        regions = new RegionBounds(grid);
     }
 
     public NavGrid Grid { get; }
@@ -211,7 +213,18 @@ internal sealed class PathPlanner
         }
         var region = Grid.RegionOf(startCell);
         complete = TrySnap(to, SnapDistance, region, out end, out endCell);
-        return complete || TrySnap(to, Grid.Width * Grid.CellSize + Grid.Depth * Grid.CellSize, region, out end, out endCell);
+        if (complete)
+        {
+            return true;
+        }
+        // Out of reach: aim for the nearest cell the start's region has, wherever it lies.
+        if (regions.TryNearest(to, Grid.Width * Grid.CellSize + Grid.Depth * Grid.CellSize, region, out endCell))
+        {
+            end = Grid.Center(endCell);
+            return true;
+        }
+        end = to;
+        return false;
     }
 
     /// <summary>String pulling: from each corner, walk to the farthest cell of the chain still in plain sight.</summary>

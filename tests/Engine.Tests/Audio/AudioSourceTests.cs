@@ -183,4 +183,48 @@ public class AudioSourceTests
         Assert.Equal(0.5f, heard["step"].Gain, 4);
         Assert.Equal(1f, AudioListener.BusVolume(AudioBus.Effects));
     }
+
+    [Fact]
+    public void AFinishedVoiceIsStartedAgainForTheNextSoundButNeverTakesOverTheMainSound()
+    {
+        AudioSource source = null!;
+        using var game = new TestGame(_ =>
+        {
+            new GameObject("ears").AddComponent<AudioListener>();
+            source = new GameObject("player").AddComponent<AudioSource>();
+        });
+        source.Clip = Clip(0.2f);
+        source.Play();
+        game.StepSeconds(0.3);
+        Assert.False(source.IsPlaying);
+
+        // The main sound ended; a one-shot after it must not make the source read as playing.
+        source.PlayOneShot(Clip(1f));
+        game.Step();
+        Assert.False(source.IsPlaying);
+        Assert.Equal(0f, source.Time);
+        var oneShot = AudioSystem.Current.Voices.Single();
+        source.Play();
+        game.Step();
+        Assert.True(source.IsPlaying);
+        Assert.Equal(2, AudioSystem.Current.AudibleVoices);
+
+        // Sounds one after another take the same voices again, each from its start.
+        game.StepSeconds(1.1);
+        source.PlayOneShot(Clip(0.5f), 0.5f);
+        game.Step();
+        Assert.Same(oneShot, AudioSystem.Current.Voices.Single());
+        Assert.InRange(oneShot.Time, 0f, 0.05f);
+        Assert.Equal(0.5f, oneShot.Volume);
+
+        AudioSource.PlayClipAtPoint(Clip(0.2f), new Vector3(10f, 0f, 0f));
+        game.Step();
+        var placed = AudioSystem.Current.Voices.Single(v => v.Owner == null);
+        Assert.Equal(0.1f, placed.Gain, 3);
+        game.StepSeconds(0.3);
+        AudioSource.PlayClipAtPoint(Clip(0.2f), Vector3.Zero, 0.5f);
+        game.Step();
+        Assert.Same(placed, AudioSystem.Current.Voices.Single(v => v.Owner == null));
+        Assert.Equal(0.5f, placed.Gain, 3);
+    }
 }

@@ -112,6 +112,29 @@ public class DelayedCallTests
         return (game, caller!);
     }
 
+    [Fact]
+    public void CallsCancelledOrFiredLeaveNothingBehindForTheCallsAfterThem()
+    {
+        var (game, c) = Start();
+        using (game)
+        {
+            for (var round = 0; round < 3; round++)
+            {
+                c.Invoke("tick", 1f);
+                c.Invoke("tock", 0.5f);
+                c.CancelInvoke("tick");
+                game.StepSeconds(0.6);
+                // The cancelled call and the fired one are gone; new calls of either name fire as asked.
+                c.Invoke("tick", 0.2f);
+                c.Invoke("tock", 5f);
+                c.CancelInvoke("tock");
+                game.StepSeconds(0.3);
+                Assert.False(c.IsInvoking());
+            }
+            Assert.Equal(Enumerable.Repeat(new[] { "tock", "tick" }, 3).SelectMany(p => p), c.calls);
+        }
+    }
+
     private sealed class Caller : Component
     {
         public List<string> calls = new();

@@ -9,30 +9,34 @@ namespace DreadTrail.Engine.Physics.Simulation;
 /// </summary>
 internal static class CollisionMessenger
 {
-    public static void Deliver(Touch touch, bool trigger)
+    /// <param name="receivers">The world's own list to gather a side's components in, so a delivery copies no array.</param>
+    public static void Deliver(Touch touch, bool trigger, List<Component> receivers)
     {
-        Send(touch.A, touch.B, touch.Point, -touch.Normal, touch.RelativeVelocity, trigger);
-        Send(touch.B, touch.A, touch.Point, touch.Normal, -touch.RelativeVelocity, trigger);
+        Send(touch.A, touch.B, touch.Point, -touch.Normal, touch.RelativeVelocity, trigger, receivers);
+        Send(touch.B, touch.A, touch.Point, touch.Normal, -touch.RelativeVelocity, trigger, receivers);
     }
 
-    private static void Send(Collider receiver, Collider other, Vector3 point, Vector3 normal, Vector3 relativeVelocity, bool trigger)
+    private static void Send(Collider receiver, Collider other, Vector3 point, Vector3 normal, Vector3 relativeVelocity, bool trigger, List<Component> receivers)
     {
         if (!receiver.Registered || !other.Registered)
         {
             return;
         }
         var message = new Collision(other.GameObject, other, point, normal, relativeVelocity);
-        DeliverTo(receiver.GameObject, message, trigger);
+        DeliverTo(receiver.GameObject, message, trigger, receivers);
         if (receiver.AttachedRigidbody?.GameObject is { } bodyObject && bodyObject != receiver.GameObject)
         {
-            DeliverTo(bodyObject, message, trigger);
+            DeliverTo(bodyObject, message, trigger, receivers);
         }
     }
 
-    private static void DeliverTo(GameObject target, Collision message, bool trigger)
+    private static void DeliverTo(GameObject target, Collision message, bool trigger, List<Component> receivers)
     {
         var runtime = EngineRuntime.Current;
-        foreach (var component in target.Components.ToArray())
+        // A copy, as a handler may add or remove components.
+        receivers.Clear();
+        receivers.AddRange(target.Components);
+        foreach (var component in receivers)
         {
             if (component is Transform || !component.IsActiveAndEnabled)
             {
@@ -40,12 +44,13 @@ internal static class CollisionMessenger
             }
             if (trigger)
             {
-                runtime.Guard(component, nameof(Component.OnTriggerEnter), () => component.OnTriggerEnter(message));
+                runtime.Guard(component, nameof(Component.OnTriggerEnter), static (c, m) => c.OnTriggerEnter(m), message);
             }
             else
             {
-                runtime.Guard(component, nameof(Component.OnCollisionEnter), () => component.OnCollisionEnter(message));
+                runtime.Guard(component, nameof(Component.OnCollisionEnter), static (c, m) => c.OnCollisionEnter(m), message);
             }
         }
+        receivers.Clear();
     }
 }

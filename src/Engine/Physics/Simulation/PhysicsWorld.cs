@@ -23,6 +23,7 @@ internal sealed class PhysicsWorld : IEngineSystem
     // Only static colliders whose transforms moved are synced: still scenery costs nothing per step.
     private readonly HashSet<Collider> movedStatics = new();
     private readonly List<Collider> syncing = new();
+    private readonly List<Component> receivers = new();
     private readonly List<Rigidbody> dirtyBodyList = new();
     private readonly List<Collider> dirtyColliderList = new();
     private readonly List<Rigidbody> rigidbodies = new();
@@ -92,11 +93,11 @@ internal sealed class PhysicsWorld : IEngineSystem
         triggerScanner.Scan(triggers, triggerTouches);
         foreach (var touch in collisions.EndStep(IsAsleep))
         {
-            CollisionMessenger.Deliver(touch, trigger: false);
+            CollisionMessenger.Deliver(touch, trigger: false, receivers);
         }
         foreach (var touch in triggerTouches.EndStep(null))
         {
-            CollisionMessenger.Deliver(touch, trigger: true);
+            CollisionMessenger.Deliver(touch, trigger: true, receivers);
         }
     }
 
