@@ -215,6 +215,36 @@ public class PlayerControllerTests
         Assert.Single(c.hands, h => h.ActiveSelf);
     }
 
+    /// <summary>
+    /// Each hand, empty or holding its light, sits at the lower right of the view: right of the crosshair and below
+    /// the hint line, so the view ahead stays clear. The arm and what passes below the screen's edge are not judged.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void TheHeldItemSitsAtTheLowerRightClearOfTheCrosshairAndTheHint(int lightEquipped)
+    {
+        using var scene = PlayerScene.Start(lightEquipped: lightEquipped);
+        var camera = scene.Camera.GetComponent<Engine.Rendering.Camera>()!;
+        var display = scene.Game.Runtime.Platform.Display;
+        var arm = new[] { "wrist", "cuff", "sleeve" };
+        foreach (var part in scene.C.hands[lightEquipped].GetComponentsInChildren<Engine.Rendering.MeshRenderer>().Where(r => !arm.Contains(r.Name)))
+        {
+            // The corners of the part's own box, turned with it, fit a leaning part closely.
+            var (min, max) = (part.Mesh!.Bounds.Min, part.Mesh.Bounds.Max);
+            for (var corner = 0; corner < 8; corner++)
+            {
+                var at = new Vector3((corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y, (corner & 4) == 0 ? min.Z : max.Z);
+                var screen = camera.WorldToScreenPoint(Vector3.Transform(at, part.Transform.LocalToWorldMatrix));
+                var (x, y) = (screen.X / display.Width, screen.Y / display.Height);
+                Assert.True(y < 0f || (x > 0.52f && y < 0.6f), $"{scene.C.hands[lightEquipped].Name}/{part.Name} reaches ({x:F2}, {y:F2}) of the screen");
+            }
+        }
+    }
+
     [Fact]
     public void TheLanternLightsFurthestAndTheLighterLeast()
     {

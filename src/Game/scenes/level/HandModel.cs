@@ -61,6 +61,9 @@ public static class HandModel
     /// <summary>From the wrist down and back to the lower right corner of the view, for a fist held upright.</summary>
     public static readonly Vector3 UprightForearm = new(0.09f, -0.24f, -0.3f);
 
+    /// <summary>The forearm in the frame of a fist turned by <paramref name="turn"/>, still running to the lower right corner.</summary>
+    public static Vector3 ForearmFrom(Quaternion turn) => Vector3.Transform(UprightForearm, Quaternion.Inverse(turn));
+
     /// <summary>Two bones from <paramref name="at"/>, pointing along <paramref name="euler"/>, the second bent by <paramref name="curl"/>.</summary>
     private static void Finger(GameObject parent, string name, Vector3 at, Vector3 euler, Vector3 curl, float length)
     {
