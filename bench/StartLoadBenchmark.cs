@@ -95,7 +95,7 @@ public sealed class StartLoadBenchmark : IBenchmark
             Steps(host, 150);
         }
         var resident = Process.GetCurrentProcess().WorkingSet64 / (1024 * 1024);
-        Row($"{name} load from the menu to its first frame (first in its window; the forest, first in the process, pays the warm-up)", [firstFrames[0]], LoadGoalSeconds, "s");
+        Row($"{name} load from the menu to its first frame (first in its window, made ready while the menu showed)", [firstFrames[0]], LoadGoalSeconds, "s");
         Console.WriteLine($"start-load:   of which the scene's build {builds[0]:F3} s");
         Row($"{name} load again (restart, next quest)", firstFrames.Skip(1), LoadGoalSeconds, "s");
         Console.WriteLine($"start-load:   of which the scene's build {builds.Skip(1).Order().ElementAt(1):F3} s (median)");
