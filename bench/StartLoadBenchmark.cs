@@ -10,14 +10,16 @@ namespace DreadTrail.Bench;
 
 /// <summary>
 /// What a player waits for in the window host: a fresh process until the menu has drawn (the game started at the
-/// menu, so the splash's length is left out), the menu's level choice until the level's first frame, and the
-/// resident memory once in the level; each beside its goal. Needs a display.
+/// menu, so the splash's length is left out), the menu's level choice until the level's first frame (after the two
+/// seconds of the menu's loading screen), and the resident memory once in the level; each beside its goal. Needs a
+/// display.
 /// </summary>
 public sealed class StartLoadBenchmark : IBenchmark
 {
     private const double StartGoalSeconds = 1.0;
     private const double LoadGoalSeconds = 0.3;
     private const long ResidentGoalMegabytes = 250;
+    private const double MenuSeconds = 2.0;
 
     public string Name => "start-load";
 
@@ -74,7 +76,12 @@ public sealed class StartLoadBenchmark : IBenchmark
     {
         using var host = WindowBench.AtLevel(level, "Dread Trail — start and load benchmark");
         host.Start(BuildIndex.MainMenu);
-        Steps(host, 30);
+        // The menu shows its loading screen for two seconds after the player picks play, before the level loads.
+        var onMenu = Stopwatch.StartNew();
+        while (onMenu.Elapsed.TotalSeconds < MenuSeconds)
+        {
+            host.Step();
+        }
         var builds = new List<double>();
         var firstFrames = new List<double>();
         for (var load = 0; load < 4; load++)
@@ -88,7 +95,7 @@ public sealed class StartLoadBenchmark : IBenchmark
             Steps(host, 150);
         }
         var resident = Process.GetCurrentProcess().WorkingSet64 / (1024 * 1024);
-        Row($"{name} load from the menu to its first frame (first in its window; the forest, first in the process, pays the warm-up)", [firstFrames[0]], LoadGoalSeconds, "s");
+        Row($"{name} load from the menu to its first frame (first in its window, made ready while the menu showed)", [firstFrames[0]], LoadGoalSeconds, "s");
         Console.WriteLine($"start-load:   of which the scene's build {builds[0]:F3} s");
         Row($"{name} load again (restart, next quest)", firstFrames.Skip(1), LoadGoalSeconds, "s");
         Console.WriteLine($"start-load:   of which the scene's build {builds.Skip(1).Order().ElementAt(1):F3} s (median)");

@@ -35,6 +35,7 @@ public sealed class DesktopHost : GameHost, IScreenshotTaker
     private readonly DesktopWindow window;
     private readonly bool fixedStep;
     private RenderTexture2D view;
+    private int scenesSeen;
 
     /// <summary>Opens the window; throws <see cref="DesktopUnavailableException"/> when this machine cannot show one.</summary>
     public DesktopHost(HostOptions options, IEnumerable<SceneDefinition> scenes)
@@ -94,7 +95,8 @@ public sealed class DesktopHost : GameHost, IScreenshotTaker
         new SystemDeviceInfo(),
         new SystemUrlOpener(),
         options.Online ? new HttpBundleFetcher() : new FakeBundleServer { IsReachable = false },
-        new RaylibVideoDecoder());
+        new RaylibVideoDecoder(),
+        Window: true);
 
     /// <summary>Meshes drawn in the last frame (what culling left).</summary>
     public int DrawnMeshes => scene.DrawnMeshes;
@@ -135,7 +137,30 @@ public sealed class DesktopHost : GameHost, IScreenshotTaker
         PaintFrame(null);
     }
 
-    protected override void EndFrame() => audio?.Pump(AudioSystem.Current);
+    protected override void EndFrame()
+    {
+        audio?.Pump(AudioSystem.Current);
+        ReleaseLeftScene();
+    }
+
+    /// <summary>
+    /// Once a new scene's first frame is drawn, the scene before it is garbage: a full, compacting collection then
+    /// gives its memory back to the system, so a level does not keep the heap at the size of two.
+    /// </summary>
+    private void ReleaseLeftScene()
+    {
+        var replaced = RenderWorld.Current.ScenesReplaced;
+        if (replaced == scenesSeen)
+        {
+            return;
+        }
+        var first = scenesSeen == 0;
+        scenesSeen = replaced;
+        if (!first)
+        {
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }
+    }
 
     /// <summary>Saves the last drawn frame as a PNG.</summary>
     public void TakeScreenshot(string path)

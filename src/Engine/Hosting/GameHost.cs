@@ -33,6 +33,7 @@ public abstract class GameHost : IDisposable
             Urls = devices.Urls,
             Analytics = new LocalAnalytics(options.AnalyticsFile),
             Video = devices.Video ?? new Video.TimelineVideoDecoder(),
+            HasWindow = devices.Window,
             StreamingAssets = options.StreamingAssets ?? PlatformServices.BesideTheProgram,
             Downloads = new DownloadCache(options.CacheFolder, options.BundleFetcher ?? devices.Fetcher, options.DownloadLimits),
         };

@@ -7,5 +7,8 @@ using DreadTrail.Engine.Video;
 
 namespace DreadTrail.Engine.Hosting;
 
-/// <summary>What a host's driver plugs into the runtime: the clock, the network, the device and the video decoder.</summary>
-public sealed record HostDevices(ILocalClock Clock, INetworkStatus Network, IDeviceInfo Device, IUrlOpener Urls, IBundleFetcher Fetcher, IVideoDecoder? Video = null);
+/// <summary>
+/// What a host's driver plugs into the runtime: the clock, the network, the device, the video decoder, and whether
+/// a window shows the game.
+/// </summary>
+public sealed record HostDevices(ILocalClock Clock, INetworkStatus Network, IDeviceInfo Device, IUrlOpener Urls, IBundleFetcher Fetcher, IVideoDecoder? Video = null, bool Window = false);

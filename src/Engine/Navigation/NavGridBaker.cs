@@ -15,14 +15,32 @@ namespace DreadTrail.Engine.Navigation;
 /// </summary>
 internal static class NavGridBaker
 {
+    /// <summary>A fresh bake, with nothing taken from earlier ones.</summary>
     public static NavGrid Bake(NavMeshSurface settings, IReadOnlyList<Collider> colliders)
     {
-        var grounds = colliders.OfType<TerrainCollider>()
+        var ground = Ground(settings, Grounds(settings, colliders));
+        var walkable = (bool[])ground.Walkable.Clone();
+        foreach (var collider in colliders)
+        {
+            if (IsObstacle(collider, settings))
+            {
+                Block(walkable, BlockedCells(collider, settings, ground));
+            }
+        }
+        return ground.Grid(walkable);
+    }
+
+    public static List<TerrainCollider> Grounds(NavMeshSurface settings, IReadOnlyList<Collider> colliders) =>
+        colliders.OfType<TerrainCollider>()
             .Where(t => t.Heightfield != null && InMask(t, settings.WalkableLayers))
             .ToList();
+
+    /// <summary>The grid over the grounds before any obstacle: heights, and walkable where flat enough and away from the edge.</summary>
+    public static GroundBake Ground(NavMeshSurface settings, List<TerrainCollider> grounds)
+    {
         if (grounds.Count == 0)
         {
-            return new NavGrid(0f, 0f, settings.CellSize, 1, 1, [float.NaN], [false], settings.StepHeight, settings.MaxSlope);
+            return new GroundBake(Vector2.Zero, settings.CellSize, 1, 1, [float.NaN], [false], settings.StepHeight, settings.MaxSlope);
         }
         var min = new Vector2(float.PositiveInfinity);
         var max = new Vector2(float.NegativeInfinity);
@@ -39,20 +57,21 @@ internal static class NavGridBaker
         var walkable = new bool[width * depth];
         SampleGround(grounds, settings, min, width, depth, heights, walkable);
         ShrinkFromEdges(walkable, width, depth, settings.AgentRadius / cs);
-        foreach (var collider in colliders)
+        return new GroundBake(min, cs, width, depth, heights, walkable, settings.StepHeight, settings.MaxSlope);
+    }
+
+    public static void Block(bool[] walkable, int[] cells)
+    {
+        foreach (var cell in cells)
         {
-            if (IsObstacle(collider, settings))
-            {
-                BlockCells(collider, settings, min, width, depth, heights, walkable);
-            }
+            walkable[cell] = false;
         }
-        return new NavGrid(min.X, min.Y, cs, width, depth, heights, walkable, settings.StepHeight, settings.MaxSlope);
     }
 
     private static bool InMask(Collider collider, int mask) => (mask & (1 << collider.GameObject.Layer)) != 0;
 
     /// <summary>Only still scenery blocks: not triggers, not bodies the simulation moves, not the agents' own colliders.</summary>
-    private static bool IsObstacle(Collider collider, NavMeshSurface settings)
+    public static bool IsObstacle(Collider collider, NavMeshSurface settings)
     {
         if (collider is not IPrimitiveCollider || collider.IsTrigger || !InMask(collider, settings.ObstacleLayers))
         {
@@ -139,9 +158,11 @@ internal static class NavGridBaker
         }
     }
 
-    /// <summary>Blocks the cells where an upright capsule of the agent's size, lifted by the step height, would touch the collider.</summary>
-    private static void BlockCells(Collider collider, NavMeshSurface settings, Vector2 min, int width, int depth, float[] heights, bool[] walkable)
+    /// <summary>The ground's walkable cells where an upright capsule of the agent's size, lifted by the step height, would touch the collider.</summary>
+    public static int[] BlockedCells(Collider collider, NavMeshSurface settings, GroundBake ground)
     {
+        var (min, width, depth, heights, walkable) = (ground.Min, ground.Width, ground.Depth, ground.Heights, ground.Walkable);
+        var blocked = new List<int>();
         var transform = collider.Transform;
         var scale = transform.LossyScale;
         RigidBodyShape shape = ((IPrimitiveCollider)collider).CreatePrimitive(scale);
@@ -175,9 +196,10 @@ internal static class NavGridBaker
                 var at = new JVector(min.X + (x + 0.5f) * cs, bottom + bodyHeight / 2f, min.Y + (z + 0.5f) * cs);
                 if (NarrowPhase.Overlap(agent, shape, upright, orientation, at, position))
                 {
-                    walkable[cell] = false;
+                    blocked.Add(cell);
                 }
             }
         }
+        return blocked.ToArray();
     }
 }

@@ -65,7 +65,7 @@ public sealed class NavMeshSurface : Component
     /// <summary>Bakes from the colliders now switched on and makes the result the level's navigation mesh.</summary>
     public bool Bake()
     {
-        var grid = NavGridBaker.Bake(this, SceneObjects.FindObjectsOfType<Collider>());
+        var grid = NavBakeCache.Bake(this, SceneObjects.FindObjectsOfType<Collider>());
         WalkableCellCount = grid.WalkableCount;
         if (WalkableCellCount == 0)
         {

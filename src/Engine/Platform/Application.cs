@@ -14,6 +14,9 @@ public static class Application
 
     public static void OpenUrl(string url) => Platform.Urls.Open(url);
 
+    /// <summary>Whether a window shows the game: false in a headless run.</summary>
+    public static bool HasWindow => Platform.HasWindow;
+
     /// <summary>Whether the window has the player's focus.</summary>
     public static bool IsFocused => Platform.Window.Focused;
 

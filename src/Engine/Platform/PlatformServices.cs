@@ -43,6 +43,9 @@ public sealed class PlatformServices : IDisposable
 
     public DisplayMetrics Display { get; init; } = new();
 
+    /// <summary>Whether a window shows the game; headless runs have none.</summary>
+    public bool HasWindow { get; init; }
+
     public WindowSettings Window { get; init; } = new();
 
     public GraphicsQuality Quality { get; init; } = new();

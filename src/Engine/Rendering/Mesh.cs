@@ -9,6 +9,11 @@ namespace DreadTrail.Engine.Rendering;
 /// </summary>
 public sealed class Mesh
 {
+    private readonly Vector3[] vertices;
+    private readonly Vector3[] normals;
+    private readonly Vector2[] uvs;
+    private readonly int[] triangles;
+
     public Mesh(string name, Vector3[] vertices, Vector3[] normals, Vector2[] uvs, int[] triangles)
     {
         if (normals.Length != vertices.Length || uvs.Length != vertices.Length)
@@ -27,27 +32,33 @@ public sealed class Mesh
             }
         }
         Name = name;
-        Vertices = vertices;
-        Normals = normals;
-        Uvs = uvs;
-        Triangles = triangles;
+        this.vertices = vertices;
+        this.normals = normals;
+        this.uvs = uvs;
+        this.triangles = triangles;
         Bounds = Bounds.Enclosing(vertices);
     }
 
     public string Name { get; }
 
-    public IReadOnlyList<Vector3> Vertices { get; }
+    public IReadOnlyList<Vector3> Vertices => vertices;
 
-    public IReadOnlyList<Vector3> Normals { get; }
+    public IReadOnlyList<Vector3> Normals => normals;
 
-    public IReadOnlyList<Vector2> Uvs { get; }
+    public IReadOnlyList<Vector2> Uvs => uvs;
 
-    public IReadOnlyList<int> Triangles { get; }
+    public IReadOnlyList<int> Triangles => triangles;
 
     public int TriangleCount => Triangles.Count / 3;
 
     /// <summary>The box around the vertices, in the mesh's own space.</summary>
     public Bounds Bounds { get; }
+
+    /// <summary>Whether both have the same vertices and triangles, whatever their names.</summary>
+    public bool SameShape(Mesh other) =>
+        ReferenceEquals(this, other) ||
+        (vertices.AsSpan().SequenceEqual(other.vertices) && normals.AsSpan().SequenceEqual(other.normals) &&
+         uvs.AsSpan().SequenceEqual(other.uvs) && triangles.AsSpan().SequenceEqual(other.triangles));
 
     public override string ToString() => $"{Name} ({Vertices.Count} vertices, {TriangleCount} triangles)";
 }

@@ -50,6 +50,7 @@ public static class MenuSceneBuilder
         menu.success = SoundLibrary.Get(SoundId.Success);
 
         go.AddComponent<qualityProbe>();
+        go.AddComponent<levelWarmup>();
         go.AddComponent<screenshotKey>();
         Background.Loop("menuMusic", GameSounds.Get(GameSound.MenuThemeLoop), 0.5f, AudioBus.Music);
 

@@ -30,6 +30,7 @@ public static class SplashSceneBuilder
         player.Target = picture;
         player.AudioOutput = go.AddComponent<AudioSource>();
         go.AddComponent<SplashScene>().player = player;
+        go.AddComponent<MainMenu.levelWarmup>();
 
         // The clip's screen belongs to the first scene only.
         new GameObject("sceneCheck").AddComponent<sceneCheck>().extraObjects = new List<GameObject> { canvas };

@@ -10,6 +10,8 @@ public class WorldPiecesTests
 {
     private static readonly Func<float, float, float> Hills = (x, z) => 4f + MathF.Sin(x * 0.1f) * 3f + MathF.Cos(z * 0.13f) * 2f;
 
+    private static readonly Func<float, float, float> Knolls = (x, z) => 2f + MathF.Sin(x * 0.07f + z * 0.05f) * 2.5f;
+
     [Theory]
     // On the core, at its edge, half-way through the blend, and beyond it.
     [InlineData(0f, 0f, 0f)]
@@ -91,6 +93,67 @@ public class WorldPiecesTests
             Assert.True(Vector3.Distance(new Vector3(9.5f, 0f, 9f), bounds.Min) < 1e-4f, $"min {bounds.Min}");
             Assert.True(Vector3.Distance(new Vector3(12.5f, 2f, 11f), bounds.Max) < 1e-4f, $"max {bounds.Max}");
             Assert.All(near.Mesh!.Normals, n => Assert.Equal(1f, n.Length(), 0.001f));
+        }
+    }
+
+    [Theory]
+    [InlineData("same", true)]
+    [InlineData("other flats", false)]
+    [InlineData("other hills", false)]
+    public void A_ground_made_again_from_the_same_hills_and_flats_reuses_its_tiles_and_another_makes_its_own(string change, bool reused)
+    {
+        var flat = FlatArea.Around(new Vector3(37, 0, -21), 9f, level: 1.5f);
+        var (_, first) = GroundTiles(Knolls, flat);
+        var (ground, second) = GroundTiles(change == "other hills" ? Hills : Knolls, change == "other flats" ? flat with { Level = 3f } : flat);
+        Assert.Equal(reused, first.SequenceEqual(second));
+        Assert.Equal(reused, first.Zip(second).All(p => p.First.SameShape(p.Second)));
+        // Whichever it got, the tiles are this ground's.
+        foreach (var (x, z) in new[] { (37f, -21f), (-120.5f, 80f), (5f, 5f) })
+        {
+            Assert.Equal(ground.HeightAt(x, z), MeshHeight(second, new Vector3(-WorldGround.Size / 2f, 0f, -WorldGround.Size / 2f), x, z), 0.001f);
+        }
+    }
+
+    [Theory]
+    [InlineData("same", true)]
+    [InlineData("moved", false)]
+    [InlineData("turned", false)]
+    [InlineData("scaled", false)]
+    [InlineData("reshaped", false)]
+    public void A_patch_placed_again_just_as_before_gets_its_merged_mesh_back_and_any_change_merges_anew(string change, bool reused)
+    {
+        var host = new DreadTrail.Engine.Hosting.HeadlessHost(new DreadTrail.Engine.Hosting.HostOptions(), [new SceneDefinition(0, "batch", _ => { })]);
+        using (host)
+        {
+            host.Start(0);
+            var first = Merged("same");
+            var second = Merged(change);
+            Assert.Equal(reused, ReferenceEquals(first, second));
+            Assert.Equal(reused, first.SameShape(second));
+        }
+    }
+
+    /// <summary>A patch of a box and a small mesh made anew each time, as a tree's shade is on every load.</summary>
+    private static Mesh Merged(string change)
+    {
+        var batch = new StaticBatch();
+        var bark = new Material("bark");
+        var box = Shapes.Box(new Vector3(1, 2, 1));
+        var patch = new MeshBuilder();
+        patch.FlatQuad(Vector3.Zero, new Vector3(0, 0, 1), new Vector3(1, 0, change == "reshaped" ? 1.5f : 1f), new Vector3(1, 0, 0), Vector2.One);
+        batch.Add(box, bark, new Vector3(10, 1, change == "moved" ? 10.5f : 10f), EulerMath.FromEuler(0, change == "turned" ? 45 : 30, 0), Vector3.One);
+        batch.Add(patch.Build("shade"), bark, new Vector3(12, 0, 10), Quaternion.Identity, change == "scaled" ? new Vector3(2f) : Vector3.One);
+        return batch.Build("reuse").GetComponentsInChildren<MeshRenderer>().Single().Mesh!;
+    }
+
+    private static (WorldGround Ground, List<Mesh> Tiles) GroundTiles(Func<float, float, float> hills, FlatArea flat)
+    {
+        var ground = new WorldGround(hills, [flat]);
+        var host = new DreadTrail.Engine.Hosting.HeadlessHost(new DreadTrail.Engine.Hosting.HostOptions(), [new SceneDefinition(0, "ground", _ => ground.Build(new Material("ground")))]);
+        using (host)
+        {
+            host.Start(0);
+            return (ground, SceneObjects.Find("terrain")!.GetComponentsInChildren<MeshRenderer>().Select(r => r.Mesh!).ToList());
         }
     }
 

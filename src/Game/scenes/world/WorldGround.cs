@@ -9,7 +9,8 @@ namespace DreadTrail.Game.Scenes.World;
 /// <summary>
 /// A world's ground: a square heightfield centred on the origin, shaped by a height function and levelled where the
 /// landmarks stand, drawn in square tiles and walked on through one terrain collider. Tiles let the camera leave
-/// out the ground behind it and let each lamp light only the ground it reaches.
+/// out the ground behind it and let each lamp light only the ground it reaches. The same height function and flats
+/// make the same ground, so the last few grounds are kept and a reloaded level takes its heights and tiles from there.
 /// </summary>
 public sealed class WorldGround
 {
@@ -19,27 +20,30 @@ public sealed class WorldGround
     /// <summary>Cells along a tile's side: 8 by 8 tiles of 50 m.</summary>
     public const int TileCells = 25;
 
-    private readonly Heightfield heights;
+    private const int KeptGrounds = 4;
+
+    private static readonly List<Shape> Recent = [];
+
     private readonly Vector3 origin = new(-Size / 2f, 0f, -Size / 2f);
+    private readonly Shape shape;
 
     /// <param name="wild">The untouched ground height at (x, z).</param>
     public WorldGround(Func<float, float, float> wild, IReadOnlyList<FlatArea> flats)
     {
-        var cell = Size / Cells;
-        heights = Heightfield.Create(Cells + 1, Cells + 1, cell, (i, j) =>
+        lock (Recent)
         {
-            var p = new Vector2(origin.X + i * cell, origin.Z + j * cell);
-            var h = wild(p.X, p.Y);
-            // Nearer flats win: each pulls the ground towards its level by how close the point is.
-            foreach (var flat in flats)
+            var kept = Recent.FindIndex(s => s.Wild.Equals(wild) && s.Flats.SequenceEqual(flats));
+            shape = kept >= 0 ? Recent[kept] : new Shape(wild, flats.ToArray(), Heights(wild, flats, origin));
+            Recent.Remove(shape);
+            Recent.Insert(0, shape);
+            if (Recent.Count > KeptGrounds)
             {
-                h = flat.Level + (h - flat.Level) * flat.Wildness(p);
+                Recent.RemoveAt(KeptGrounds);
             }
-            return h;
-        });
+        }
     }
 
-    public float HeightAt(float x, float z) => heights.HeightAt(x - origin.X, z - origin.Z);
+    public float HeightAt(float x, float z) => shape.Heights.HeightAt(x - origin.X, z - origin.Z);
 
     /// <summary>The point on the ground under (x, z); the given height is ignored.</summary>
     public Vector3 On(Vector3 p) => new(p.X, HeightAt(p.X, p.Z), p.Z);
@@ -58,16 +62,46 @@ public sealed class WorldGround
                 var tile = new GameObject($"terrain_{tx / TileCells}_{tz / TileCells}");
                 tile.Transform.SetParent(go.Transform, worldPositionStays: false);
                 var renderer = tile.AddComponent<MeshRenderer>();
-                renderer.Mesh = BuildTile(tx, tz);
+                renderer.Mesh = shape.Tiles.Value[(tz / TileCells) * (Cells / TileCells) + tx / TileCells];
                 renderer.SharedMaterial = material;
             }
         }
-        go.AddComponent<TerrainCollider>().Heightfield = heights;
+        go.AddComponent<TerrainCollider>().Heightfield = shape.Heights;
         return go;
     }
 
+    private static Heightfield Heights(Func<float, float, float> wild, IReadOnlyList<FlatArea> flats, Vector3 origin)
+    {
+        var cell = Size / Cells;
+        return Heightfield.Create(Cells + 1, Cells + 1, cell, (i, j) =>
+        {
+            var p = new Vector2(origin.X + i * cell, origin.Z + j * cell);
+            var h = wild(p.X, p.Y);
+            // Nearer flats win: each pulls the ground towards its level by how close the point is.
+            foreach (var flat in flats)
+            {
+                h = flat.Level + (h - flat.Level) * flat.Wildness(p);
+            }
+            return h;
+        });
+    }
+
+    /// <summary>The tiles row by row from the -Z edge.</summary>
+    private static Mesh[] BuildTiles(Heightfield heights)
+    {
+        var tiles = new List<Mesh>();
+        for (var tz = 0; tz < Cells; tz += TileCells)
+        {
+            for (var tx = 0; tx < Cells; tx += TileCells)
+            {
+                tiles.Add(BuildTile(heights, tx, tz));
+            }
+        }
+        return tiles.ToArray();
+    }
+
     /// <summary>The cells from (x0, z0), in the terrain's own coordinates; normals and texture run on across tiles.</summary>
-    private Mesh BuildTile(int x0, int z0)
+    private static Mesh BuildTile(Heightfield heights, int x0, int z0)
     {
         var n = TileCells + 1;
         var cell = heights.CellSize;
@@ -92,5 +126,16 @@ public sealed class WorldGround
             }
         }
         return b.Build($"world ground {x0 / TileCells}-{z0 / TileCells}");
+    }
+
+    private sealed class Shape(Func<float, float, float> wild, FlatArea[] flats, Heightfield heights)
+    {
+        public Func<float, float, float> Wild { get; } = wild;
+
+        public FlatArea[] Flats { get; } = flats;
+
+        public Heightfield Heights { get; } = heights;
+
+        public Lazy<Mesh[]> Tiles { get; } = new(() => BuildTiles(heights));
     }
 }
