@@ -15,8 +15,10 @@ namespace DreadTrail.Bench;
 
 /// <summary>
 /// The game's logic per frame in the real levels, headless: the quest started, the player walking to and fro over the
-/// same stretch (turning every five seconds, so the ground's physics patches are built once) and the monster chasing
-/// (sent back 80 m away every two and a half seconds, from a new side each time, so that it plans long paths and never catches). Each level runs as built, then
+/// same stretch (turning every five seconds; it walks on faster than back, so now and then it reaches new ground whose
+/// physics patches are built then, which the bytes per frame count) and the monster chasing (sent back 80 m away
+/// every two and a half seconds, from a new side each time, so that it plans long paths and never catches). Each
+/// level runs as built, then
 /// crowded: three more copies of its still scenery placed around it and three more monsters chasing. Prints the time,
 /// the path planning time and the managed bytes allocated per frame, and the types allocated most, beside the goals.
 /// </summary>
