@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using DreadTrail.Engine.Hosting;
 using DreadTrail.Engine.Platform.Preferences;
 using DreadTrail.Game;
@@ -20,8 +19,7 @@ public sealed class LevelReloadBenchmark : IBenchmark
 
     public int Run(IReadOnlyList<string> args)
     {
-        var loads = args.Count == 2 && args[0] == "--loads" ? int.Parse(args[1], CultureInfo.InvariantCulture) : 8;
-        if (!WindowBench.HasDisplay("level-reloads"))
+        if (WindowBench.Count("level-reloads", args, "--loads", 8) is not { } loads || !WindowBench.HasDisplay("level-reloads"))
         {
             return 1;
         }

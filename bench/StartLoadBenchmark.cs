@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using DreadTrail.Engine.Hosting;
 using DreadTrail.Engine.Platform.Preferences;
 using DreadTrail.Game;
@@ -27,8 +26,7 @@ public sealed class StartLoadBenchmark : IBenchmark
 
     public int Run(IReadOnlyList<string> args)
     {
-        var starts = args.Count == 2 && args[0] == "--starts" ? int.Parse(args[1], CultureInfo.InvariantCulture) : 5;
-        if (!WindowBench.HasDisplay("start-load"))
+        if (WindowBench.Count("start-load", args, "--starts", 5) is not { } starts || !WindowBench.HasDisplay("start-load"))
         {
             return 1;
         }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using DreadTrail.Engine.Hosting;
 using DreadTrail.Engine.Platform.Preferences;
 using DreadTrail.Game;
@@ -6,9 +7,27 @@ using DreadTrail.Game.Scenes;
 
 namespace DreadTrail.Bench;
 
-/// <summary>What the benchmarks in the window share: the display check, and a window on a fresh game at a level.</summary>
+/// <summary>What the benchmarks in the window share: their one count option, the display check, and a window on a fresh game at a level.</summary>
 internal static class WindowBench
 {
+    /// <summary>
+    /// The count after <paramref name="option"/> (<paramref name="fallback"/> when the option is not given), or null,
+    /// with the reason printed, when the arguments are not that option and a positive whole number.
+    /// </summary>
+    public static int? Count(string bench, IReadOnlyList<string> args, string option, int fallback)
+    {
+        if (args.Count == 0)
+        {
+            return fallback;
+        }
+        if (args.Count == 2 && args[0] == option && int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var count) && count > 0)
+        {
+            return count;
+        }
+        Console.Error.WriteLine($"{bench}: expected no arguments or '{option} N' with N a positive whole number, got '{string.Join(' ', args)}'.");
+        return null;
+    }
+
     /// <summary>False, with the reason printed, when no window can open here.</summary>
     public static bool HasDisplay(string bench)
     {
