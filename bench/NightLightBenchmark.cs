@@ -50,7 +50,7 @@ public sealed class NightLightBenchmark : IBenchmark
             Console.Error.WriteLine($"night-light: {why.Replace("run with --headless", "run under xvfb-run")}");
             return 1;
         }
-        var store = PreferencesStore.InMemory();
+        var store = WindowBench.Uncapped();
         using var host = new DesktopHost(new HostOptions { FrameCap = 0, VSync = false, Audio = false, Online = false, Preferences = store, Title = "Dread Trail — night light" }, GameScenes.All);
         for (var item = 0; item < Items.Length; item++)
         {

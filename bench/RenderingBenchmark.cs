@@ -77,7 +77,7 @@ public sealed class RenderingBenchmark : IBenchmark
         var levels = worlds.Where(w => w != "night").ToList();
         if (levels.Count > 0)
         {
-            var store = PreferencesStore.InMemory();
+            var store = WindowBench.Uncapped();
             using var host = new DesktopHost(Options(levels[0], store), GameScenes.All);
             foreach (var world in levels)
             {
@@ -98,7 +98,7 @@ public sealed class RenderingBenchmark : IBenchmark
 
     private static int Report(List<(string World, BlockFigures Figures)> rows, string? screenshot)
     {
-        Console.WriteLine($"rendering: 1280x720, blocks of 30 frames, engine and floor alternating in one window; load average {LoadAverage()} on {Environment.ProcessorCount} processors");
+        Console.WriteLine($"rendering: 1280x720, no frame cap or vsync, blocks of 30 frames, engine and floor alternating in one window; load average {LoadAverage()} on {Environment.ProcessorCount} processors");
         Console.WriteLine($"{"world",-8} {"engine fps",10} {"ms/frame",9} {"cpu ms",7} {"floor fps",10} {"ms/frame",9} {"cpu ms",7} {"engine/floor",13}");
         foreach (var (world, f) in rows)
         {

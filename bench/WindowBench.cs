@@ -2,6 +2,7 @@ using System.Globalization;
 using DreadTrail.Engine.Hosting;
 using DreadTrail.Engine.Platform.Preferences;
 using DreadTrail.Game;
+using DreadTrail.Game.MainMenu.Settings;
 using DreadTrail.Game.Progress;
 using DreadTrail.Game.Scenes;
 
@@ -39,10 +40,23 @@ internal static class WindowBench
         return false;
     }
 
+    /// <summary>
+    /// A new store whose saved settings turn off the frame cap and vsync. The game puts its saved settings into the
+    /// window when a scene starts, over the host's options, and their defaults (vsync, 60 fps) would hold every
+    /// figure at 60 frames per second at most.
+    /// </summary>
+    public static PreferencesStore Uncapped()
+    {
+        var store = PreferencesStore.InMemory();
+        store.SetInt(GameSettings.VSync.Key, 0);
+        store.SetInt(GameSettings.FrameCap.Key, GameSettings.FrameCaps.ToList().IndexOf(0));
+        return store;
+    }
+
     /// <summary>A window with no frame cap and no sound on a new game whose next quest is <paramref name="level"/>.</summary>
     public static DesktopHost AtLevel(int level, string title)
     {
-        var store = PreferencesStore.InMemory();
+        var store = Uncapped();
         store.SetInt(PrefKeys.Init, 1);
         store.SetInt(PrefKeys.LevelNo, level);
         return new DesktopHost(

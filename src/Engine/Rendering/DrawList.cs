@@ -11,8 +11,9 @@ public readonly record struct MeshDraw(MeshRenderer Renderer, Mesh Mesh, Materia
 /// <summary>
 /// What one frame draws and in which order. Opaque meshes in view go nearest first, by the far side of their bounds,
 /// so the depth test spares the pixels hidden behind them and wide meshes such as the ground come last; see-through
-/// meshes follow furthest first so they blend over what lies behind them. Directional lights are always taken, then
-/// the point and spot lights whose reach comes closest to the eye; each draw keeps only those that reach it.
+/// meshes follow furthest first so they blend over what lies behind them. A renderer far from the eye draws its
+/// coarser mesh, or nothing when it has none. Directional lights are always taken, then the point and spot lights
+/// whose reach comes closest to the eye; each draw keeps only those that reach it.
 /// </summary>
 public sealed class DrawList
 {
@@ -43,9 +44,9 @@ public sealed class DrawList
         {
             switch (renderer)
             {
-                case MeshRenderer { Mesh: { } mesh, SharedMaterial: { } material } meshRenderer:
+                case MeshRenderer { Mesh: not null, SharedMaterial: { } material } meshRenderer:
                     var bounds = meshRenderer.WorldBounds;
-                    if (!frustum.Intersects(bounds))
+                    if (!frustum.Intersects(bounds) || meshRenderer.MeshSeenFrom(eye, bounds) is not { } mesh)
                     {
                         break;
                     }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace DreadTrail.Engine.Rendering;
 
 /// <summary>Draws a mesh with a material at its object's transform.</summary>
@@ -6,7 +8,33 @@ public sealed class MeshRenderer : Renderer
     private Material? sharedMaterial;
     private Material? instance;
 
+    private float farDistance = float.PositiveInfinity;
+
     public Mesh? Mesh { get; set; }
+
+    /// <summary>
+    /// A coarser mesh drawn in place of <see cref="Mesh"/> once the eye is further than <see cref="FarDistance"/>
+    /// from this renderer's bounds, where the fog hides the detail; null draws nothing there.
+    /// </summary>
+    public Mesh? FarMesh { get; set; }
+
+    /// <summary>How far from its bounds the eye may be before <see cref="FarMesh"/> takes over; never by default.</summary>
+    public float FarDistance
+    {
+        get => farDistance;
+        set => farDistance = float.IsNaN(value) ? float.PositiveInfinity : Math.Max(value, 0f);
+    }
+
+    /// <summary>The mesh an eye at <paramref name="eye"/> sees (null: none), given this renderer's world bounds.</summary>
+    public Mesh? MeshSeenFrom(Vector3 eye, Bounds worldBounds)
+    {
+        if (float.IsPositiveInfinity(farDistance))
+        {
+            return Mesh;
+        }
+        var nearest = Vector3.Clamp(eye, worldBounds.Min, worldBounds.Max);
+        return Vector3.DistanceSquared(eye, nearest) > farDistance * farDistance ? FarMesh : Mesh;
+    }
 
     /// <summary>The material as given, possibly shared with other renderers: changing it changes all of them.</summary>
     public Material? SharedMaterial

@@ -50,6 +50,34 @@ public class DrawListTests
     }
 
     [Fact]
+    public void PastItsFarDistanceARendererDrawsItsCoarseMeshOrNothing()
+    {
+        var list = new DrawList();
+        var coarse = Shapes.Box(Vector3.One * 0.9f);
+        MeshRenderer wide = null!, close = null!;
+        using var game = new TestGame(_ =>
+        {
+            // Measured from the eye to the nearest point of the bounds: this one's centre is 30 m off, its near edge 10.
+            wide = Box("wide patch", new Vector3(0f, 0f, 30f), new Vector3(40f, 1f, 40f));
+            wide.FarDistance = 15f;
+            close = Box("close patch", new Vector3(-1f, 0f, 20f), Vector3.One);
+            (close.FarMesh, close.FarDistance) = (coarse, 50f);
+            var far = Box("far patch", new Vector3(0f, 0f, 60f), Vector3.One);
+            (far.FarMesh, far.FarDistance) = (coarse, 50f);
+            Box("far shade", new Vector3(1f, 0f, 60f), Vector3.One).FarDistance = 50f;
+        });
+        game.Step();
+
+        list.Build(RenderWorld.Current.Renderers, RenderWorld.Current.Lights, View, Vector3.Zero, 16);
+
+        var drawn = list.Opaque.ToDictionary(d => d.Renderer.GameObject.Name, d => d.Mesh);
+        Assert.Equal(new[] { "close patch", "far patch", "wide patch" }, drawn.Keys.Order());
+        Assert.Same(wide.Mesh, drawn["wide patch"]);
+        Assert.Same(close.Mesh, drawn["close patch"]);
+        Assert.Same(coarse, drawn["far patch"]);
+    }
+
+    [Fact]
     public void TheMoonAndTheLightsReachingTheEyeWinUpToTheLimit()
     {
         var list = new DrawList();

@@ -96,6 +96,34 @@ public class WorldPiecesTests
         }
     }
 
+    [Fact]
+    public void Patches_past_the_far_distance_draw_the_coarse_pieces_and_leave_out_those_with_none()
+    {
+        var host = new DreadTrail.Engine.Hosting.HeadlessHost(new DreadTrail.Engine.Hosting.HostOptions(), [new SceneDefinition(0, "batch", _ => { })]);
+        using (host)
+        {
+            host.Start(0);
+            var (bark, shade) = (new Material("bark"), new Material("shade"));
+            var (crown, coarse) = (Shapes.Sphere(1f, 10), Shapes.Sphere(1f, 6));
+            var batch = new StaticBatch(farDistance: 40f);
+            batch.Add(crown, coarse, bark, new Vector3(10, 5, 10), Quaternion.Identity, Vector3.One);
+            batch.Add(Shapes.Box(Vector3.One), bark, new Vector3(12, 1, 10), Quaternion.Identity, Vector3.One);
+            batch.Add(Shapes.Box(Vector3.One), far: null, shade, new Vector3(10, 0, 10), Quaternion.Identity, Vector3.One);
+            batch.Add(Shapes.Box(Vector3.One), bark, new Vector3(150, 1, 10), Quaternion.Identity, Vector3.One);
+            var renderers = batch.Build("woods").GetComponentsInChildren<MeshRenderer>();
+
+            var trees = renderers.Single(r => r.SharedMaterial == bark && r.WorldBounds.Center.X < 100);
+            Assert.Equal(40f, trees.FarDistance);
+            // The box stays as it is; only the crown is coarser.
+            Assert.Equal(crown.TriangleCount - coarse.TriangleCount, trees.Mesh!.TriangleCount - trees.FarMesh!.TriangleCount);
+            var patch = renderers.Single(r => r.SharedMaterial == shade);
+            Assert.Equal(40f, patch.FarDistance);
+            Assert.Null(patch.FarMesh);
+            // A patch of pieces that look the same from afar keeps one mesh at any distance.
+            Assert.True(float.IsPositiveInfinity(renderers.Single(r => r.WorldBounds.Center.X > 100).FarDistance));
+        }
+    }
+
     [Theory]
     [InlineData("same", true)]
     [InlineData("other flats", false)]

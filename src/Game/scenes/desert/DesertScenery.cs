@@ -37,10 +37,12 @@ public static class DesertScenery
 
     public static void Wilds(WorldGround ground, WorldMaterials m, KeepOut keepOut)
     {
-        var batch = new StaticBatch();
+        var batch = new StaticBatch(Night.DetailDistance);
         var cactusSkin = new Material(m.Leaves) { Name = "cactus", Color = new Color(0.75f, 0.95f, 0.7f) };
         var trunk = Shapes.Capsule(0.32f, 4f, 10);
         var arm = Shapes.Capsule(0.22f, 1.8f, 8);
+        var farTrunk = Shapes.Capsule(0.32f, 4f, 5);
+        var farArm = Shapes.Capsule(0.22f, 1.8f, 4);
         var rockTint = new Material(m.Rock) { Name = "sandstone", Color = new Color(0.85f, 0.66f, 0.52f) };
         var rocks = new Wilds(ground, batch, "rock");
         foreach (var p in Scatter.Points(seed: 19, count: 150, spacing: 18f, keepOut))
@@ -57,24 +59,25 @@ public static class DesertScenery
             var yaw = p.Y * 1300f;
             var at = new Vector3(p.X, 0, p.Z);
             var turn = Quaternion(yaw);
-            cacti.Piece(trunk, cactusSkin, at + new Vector3(0, 1.8f * s, 0), yaw, new Vector3(s));
+            cacti.Piece(trunk, farTrunk, cactusSkin, at + new Vector3(0, 1.8f * s, 0), yaw, new Vector3(s));
             if (p.Y > 0.3f)
             {
-                cacti.Piece(arm, cactusSkin, at + Vector3.Transform(new Vector3(0.5f, 2.5f, 0), turn) * s, yaw, new Vector3(s));
+                cacti.Piece(arm, farArm, cactusSkin, at + Vector3.Transform(new Vector3(0.5f, 2.5f, 0), turn) * s, yaw, new Vector3(s));
             }
             if (p.Y > 0.6f)
             {
-                cacti.Piece(arm, cactusSkin, at + Vector3.Transform(new Vector3(-0.48f, 2.9f, 0), turn) * s, yaw, new Vector3(s * 0.9f));
+                cacti.Piece(arm, farArm, cactusSkin, at + Vector3.Transform(new Vector3(-0.48f, 2.9f, 0), turn) * s, yaw, new Vector3(s * 0.9f));
             }
             cacti.Trunk(at, 0.35f * s, 4f * s);
         }
         var scrub = new Material(m.Bark) { Name = "dry scrub", Color = new Color(0.55f, 0.48f, 0.36f) };
         var bushes = new Wilds(ground, batch, "scrub");
         var ball = Shapes.Sphere(1f, 8);
+        var farBall = Shapes.Sphere(1f, 4);
         foreach (var p in Scatter.Points(seed: 23, count: 320, spacing: 10f, keepOut))
         {
             var s = 0.35f + p.Y * 0.5f;
-            bushes.Piece(ball, scrub, new Vector3(p.X, 0.3f * s, p.Z), p.Y * 500f, new Vector3(1.1f, 0.7f, 1f) * s);
+            bushes.Piece(ball, farBall, scrub, new Vector3(p.X, 0.3f * s, p.Z), p.Y * 500f, new Vector3(1.1f, 0.7f, 1f) * s);
         }
         batch.Build("wilds");
     }

@@ -33,7 +33,7 @@ public static class ForestScenery
     /// <summary>The woods, kept off the landmarks, trails and patrol points.</summary>
     public static void Woods(WorldGround ground, WorldMaterials m, KeepOut keepOut)
     {
-        var batch = new StaticBatch();
+        var batch = new StaticBatch(Night.DetailDistance);
         var rocks = new Wilds(ground, batch, "rock");
         foreach (var p in Scatter.Points(seed: 8, count: 110, spacing: 20f, keepOut))
         {
@@ -44,8 +44,11 @@ public static class ForestScenery
         }
         var trees = new Wilds(ground, batch, "tree");
         var pine = new[] { Shapes.Cone(2.3f, 3.2f, 10), Shapes.Cone(1.8f, 2.8f, 10), Shapes.Cone(1.15f, 2.4f, 10) };
+        var farPine = new[] { Shapes.Cone(2.3f, 3.2f, 5), Shapes.Cone(1.8f, 2.8f, 5), Shapes.Cone(1.15f, 2.4f, 5) };
         var trunk = Shapes.Cylinder(0.26f, 1f, 8);
+        var farTrunk = Shapes.Cylinder(0.26f, 1f, 5);
         var crown = Shapes.Sphere(1f, 10);
+        var farCrown = Shapes.Sphere(1f, 6);
         var darkNeedles = new Material(m.Needles) { Name = "dark needles", Color = new Color(0.7f, 0.85f, 0.75f) };
         foreach (var p in Scatter.Points(seed: 5, count: 900, spacing: 6.5f, keepOut))
         {
@@ -54,18 +57,18 @@ public static class ForestScenery
             var at = new Vector3(p.X, 0, p.Z);
             if (p.Y < 0.78f)
             {
-                trees.Piece(trunk, m.Bark, at + new Vector3(0, 2f * size, 0), yaw, new Vector3(size, 4f * size, size));
+                trees.Piece(trunk, farTrunk, m.Bark, at + new Vector3(0, 2f * size, 0), yaw, new Vector3(size, 4f * size, size));
                 var needles = p.Y < 0.4f ? darkNeedles : m.Needles;
-                trees.Piece(pine[0], needles, at + new Vector3(0, 3.6f * size, 0), yaw, new Vector3(size));
-                trees.Piece(pine[1], needles, at + new Vector3(0, 5.2f * size, 0), yaw + 40f, new Vector3(size));
-                trees.Piece(pine[2], needles, at + new Vector3(0, 6.6f * size, 0), yaw + 80f, new Vector3(size));
+                trees.Piece(pine[0], farPine[0], needles, at + new Vector3(0, 3.6f * size, 0), yaw, new Vector3(size));
+                trees.Piece(pine[1], farPine[1], needles, at + new Vector3(0, 5.2f * size, 0), yaw + 40f, new Vector3(size));
+                trees.Piece(pine[2], farPine[2], needles, at + new Vector3(0, 6.6f * size, 0), yaw + 80f, new Vector3(size));
                 trees.Trunk(at, 0.3f * size, 4f * size);
             }
             else
             {
-                trees.Piece(trunk, m.Bark, at + new Vector3(0, 2.4f * size, 0), yaw, new Vector3(1.3f * size, 4.8f * size, 1.3f * size));
-                trees.Piece(crown, m.Leaves, at + new Vector3(0, 5.6f * size, 0), yaw, new Vector3(2.6f, 2.1f, 2.4f) * size);
-                trees.Piece(crown, m.Leaves, at + new Vector3(1.2f, 4.8f * size, 0.6f), yaw, new Vector3(1.7f, 1.4f, 1.6f) * size);
+                trees.Piece(trunk, farTrunk, m.Bark, at + new Vector3(0, 2.4f * size, 0), yaw, new Vector3(1.3f * size, 4.8f * size, 1.3f * size));
+                trees.Piece(crown, farCrown, m.Leaves, at + new Vector3(0, 5.6f * size, 0), yaw, new Vector3(2.6f, 2.1f, 2.4f) * size);
+                trees.Piece(crown, farCrown, m.Leaves, at + new Vector3(1.2f, 4.8f * size, 0.6f), yaw, new Vector3(1.7f, 1.4f, 1.6f) * size);
                 trees.Trunk(at, 0.36f * size, 4.8f * size);
             }
         }
@@ -74,7 +77,7 @@ public static class ForestScenery
         foreach (var p in Scatter.Points(seed: 13, count: 260, spacing: 11f, keepOut))
         {
             var s = 0.6f + p.Y * 0.7f;
-            bushes.Piece(crown, bushMaterial, new Vector3(p.X, 0.25f * s, p.Z), p.Y * 360f, new Vector3(1.2f, 0.8f, 1.1f) * s);
+            bushes.Piece(crown, farCrown, bushMaterial, new Vector3(p.X, 0.25f * s, p.Z), p.Y * 360f, new Vector3(1.2f, 0.8f, 1.1f) * s);
         }
         batch.Build("woods");
     }

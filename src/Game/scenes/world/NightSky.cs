@@ -6,7 +6,11 @@ using DreadTrail.Engine.Rendering;
 namespace DreadTrail.Game.Scenes.World;
 
 /// <summary>How a world's night looks: the sky's colours, the haze, the ambient glow and where the moon hangs.</summary>
-public sealed record NightLook(Color Zenith, Color Horizon, Color Ambient, Color Fog, float FogDensity, Color MoonColor, float MoonIntensity, float MoonBearing, float MoonElevation);
+public sealed record NightLook(Color Zenith, Color Horizon, Color Ambient, Color Fog, float FogDensity, Color MoonColor, float MoonIntensity, float MoonBearing, float MoonElevation)
+{
+    /// <summary>How far the haze leaves a quarter of a thing's own colour: past it only outlines read, so scenery may be coarser.</summary>
+    public float DetailDistance => MathF.Log(4f) / FogDensity;
+}
 
 /// <summary>The night over a world: a starry sky with the moon painted into it, haze, and the moonlight from the moon's side.</summary>
 public static class NightSky

@@ -8,17 +8,24 @@ namespace DreadTrail.Game.Scenes.World;
 /// <summary>
 /// Merges many small still meshes (trees, rocks, bushes) into one mesh per material and patch of ground, so a
 /// forest of hundreds of trees costs a few dozen draws and the camera still culls the patches out of view. A patch
-/// placed just as before (every reload of a level) gets the merged mesh it had, while that is still in use.
+/// placed just as before (every reload of a level) gets the merged mesh it had, while that is still in use. Pieces
+/// may give a coarser shape for patches beyond the far distance, where the fog leaves only their outline.
 /// </summary>
-public sealed class StaticBatch
+public sealed class StaticBatch(float farDistance = float.PositiveInfinity)
 {
     private const float PatchSize = 80f;
 
     private static readonly MeshReuse<PatchKey> Merged = new();
+    private static readonly MeshReuse<PatchKey> MergedFar = new();
 
     private readonly Dictionary<(Material Material, int X, int Z), List<Placement>> patches = new();
 
-    public void Add(Mesh mesh, Material material, Vector3 position, Quaternion rotation, Vector3 scale)
+    /// <summary>A piece drawn the same near and far.</summary>
+    public void Add(Mesh mesh, Material material, Vector3 position, Quaternion rotation, Vector3 scale) =>
+        Add(mesh, mesh, material, position, rotation, scale);
+
+    /// <summary>A piece drawn as <paramref name="far"/> in patches beyond the far distance; null leaves it out there.</summary>
+    public void Add(Mesh mesh, Mesh? far, Material material, Vector3 position, Quaternion rotation, Vector3 scale)
     {
         var key = (material, (int)MathF.Floor(position.X / PatchSize), (int)MathF.Floor(position.Z / PatchSize));
         if (!patches.TryGetValue(key, out var placements))
@@ -26,7 +33,7 @@ public sealed class StaticBatch
             placements = new List<Placement>();
             patches[key] = placements;
         }
-        placements.Add(new Placement(mesh, position, rotation, scale));
+        placements.Add(new Placement(mesh, far, position, rotation, scale));
     }
 
     /// <summary>One renderer per material and patch, under a parent of the given name.</summary>
@@ -38,18 +45,29 @@ public sealed class StaticBatch
             var go = new GameObject($"{name}_{material.Name}_{x}_{z}");
             go.Transform.SetParent(root.Transform, worldPositionStays: false);
             var renderer = go.AddComponent<MeshRenderer>();
-            renderer.Mesh = Merged.Get(new PatchKey(go.Name, placements.ToArray()), () => Merge(go.Name, placements));
+            var key = new PatchKey(go.Name, placements.ToArray());
+            renderer.Mesh = Merged.Get(key, () => Merge(go.Name, placements, p => p.Mesh));
             renderer.SharedMaterial = material;
+            if (!float.IsPositiveInfinity(farDistance) && placements.Any(p => p.Far != p.Mesh))
+            {
+                renderer.FarDistance = farDistance;
+                renderer.FarMesh = placements.Any(p => p.Far != null) ? MergedFar.Get(key, () => Merge($"{go.Name} far", placements, p => p.Far)) : null;
+            }
         }
         patches.Clear();
         return root;
     }
 
-    private static Mesh Merge(string name, List<Placement> placements)
+    private static Mesh Merge(string name, List<Placement> placements, Func<Placement, Mesh?> shape)
     {
         var builder = new MeshBuilder();
-        foreach (var (mesh, position, rotation, scale) in placements)
+        foreach (var piece in placements)
         {
+            if (shape(piece) is not { } mesh)
+            {
+                continue;
+            }
+            var (position, rotation, scale) = (piece.Position, piece.Rotation, piece.Scale);
             var placement = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
             var first = builder.VertexCount;
             for (var i = 0; i < mesh.Vertices.Count; i++)
@@ -66,7 +84,7 @@ public sealed class StaticBatch
         return builder.Build(name);
     }
 
-    private readonly record struct Placement(Mesh Mesh, Vector3 Position, Quaternion Rotation, Vector3 Scale);
+    private readonly record struct Placement(Mesh Mesh, Mesh? Far, Vector3 Position, Quaternion Rotation, Vector3 Scale);
 
     /// <summary>A patch's name and its pieces in order; pieces match by shape, as a reload makes its small meshes anew.</summary>
     private sealed class PatchKey : IEquatable<PatchKey>
@@ -87,6 +105,7 @@ public sealed class StaticBatch
                 h.Add(p.Rotation);
                 h.Add(p.Scale);
                 h.Add(p.Mesh.Vertices.Count);
+                h.Add(p.Far?.Vertices.Count);
             }
             hash = h.ToHashCode();
         }
@@ -100,7 +119,7 @@ public sealed class StaticBatch
             for (var i = 0; i < placements.Length; i++)
             {
                 var (a, b) = (placements[i], other.placements[i]);
-                if (a.Position != b.Position || a.Rotation != b.Rotation || a.Scale != b.Scale || !a.Mesh.SameShape(b.Mesh))
+                if (a.Position != b.Position || a.Rotation != b.Rotation || a.Scale != b.Scale || !a.Mesh.SameShape(b.Mesh) || !SameShape(a.Far, b.Far))
                 {
                     return false;
                 }
@@ -109,6 +128,8 @@ public sealed class StaticBatch
         }
 
         public override bool Equals(object? obj) => Equals(obj as PatchKey);
+
+        private static bool SameShape(Mesh? a, Mesh? b) => a == null ? b == null : b != null && a.SameShape(b);
 
         public override int GetHashCode() => hash;
     }

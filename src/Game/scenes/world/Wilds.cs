@@ -12,14 +12,14 @@ namespace DreadTrail.Game.Scenes.World;
 /// </summary>
 public sealed class Wilds(WorldGround ground, StaticBatch batch, string name)
 {
-    private const int ShadeCells = 6;
+    private const int ShadeCells = 4;
 
     private readonly GameObject colliders = new($"{name}Colliders");
     private int count;
 
-    /// <summary>A piece of mesh at a height above the ground under (x, z).</summary>
-    public void Piece(Mesh mesh, Material material, Vector3 at, float yaw, Vector3 scale) =>
-        batch.Add(mesh, material, ground.On(at) + new Vector3(0, at.Y, 0), EulerMath.FromEuler(0f, yaw, 0f), scale);
+    /// <summary>A piece of mesh at a height above the ground under (x, z), drawn as <paramref name="far"/> from afar.</summary>
+    public void Piece(Mesh mesh, Mesh far, Material material, Vector3 at, float yaw, Vector3 scale) =>
+        batch.Add(mesh, far, material, ground.On(at) + new Vector3(0, at.Y, 0), EulerMath.FromEuler(0f, yaw, 0f), scale);
 
     /// <summary>An upright trunk or stem that blocks.</summary>
     public void Trunk(Vector3 at, float radius, float height)
@@ -33,7 +33,8 @@ public sealed class Wilds(WorldGround ground, StaticBatch batch, string name)
 
     /// <summary>
     /// A soft dark patch on the ground round a trunk, in place of the shadow its crown would cast: a small grid
-    /// that follows the ground, a hand's breadth above it, batched with the rest of the scenery.
+    /// that follows the ground, a hand's breadth above it, batched with the rest of the scenery. Far off, where the
+    /// fog has darkened the ground anyway, it is left out.
     /// </summary>
     private void Shade(Vector3 at, float radius)
     {
@@ -57,14 +58,14 @@ public sealed class Wilds(WorldGround ground, StaticBatch batch, string name)
                 b.Quad(a, a + 1, a + ShadeCells + 2, a + ShadeCells + 1);
             }
         }
-        batch.Add(b.Build("shade"), Pieces.ShadeMaterial, centre, Quaternion.Identity, Vector3.One);
+        batch.Add(b.Build("shade"), far: null, Pieces.ShadeMaterial, centre, Quaternion.Identity, Vector3.One);
     }
 
     /// <summary>A boulder or outcrop: a squashed sphere half sunk into the ground, blocking as a box inside it.</summary>
     public void Rock(Material material, Vector3 at, float yaw, Vector3 scale)
     {
         var centre = new Vector3(at.X, at.Y - scale.Y * 0.3f, at.Z);
-        Piece(Shapes.Sphere(1f, 10), material, centre, yaw, scale);
+        Piece(Shapes.Sphere(1f, 10), Shapes.Sphere(1f, 6), material, centre, yaw, scale);
         var go = Solid(centre);
         go.Transform.EulerAngles = new Vector3(0, yaw, 0);
         go.AddComponent<BoxCollider>().Size = scale * 1.4f;
