@@ -28,6 +28,7 @@ internal sealed class DesktopInputReader
         (GamepadButton.LeftFaceLeft, Key.Left), (GamepadButton.LeftFaceRight, Key.Right),
     };
 
+    private readonly StickSteps stickSteps = new();
     private readonly HashSet<Key> padKeys = new();
     private readonly HashSet<Key> actions = new();
     private readonly HashSet<Key> pressed = new();
@@ -88,11 +89,14 @@ internal sealed class DesktopInputReader
         {
             state.SetAxis("Horizontal", 0f);
             state.SetAxis("Vertical", 0f);
+            stickSteps.Read(Vector2.Zero);
             return;
         }
         // Raylib's stick y grows downwards; the engine's axes grow up.
-        state.SetAxis("Horizontal", GamepadMapping.Shape(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX)));
-        state.SetAxis("Vertical", -GamepadMapping.Shape(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)));
+        var stick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+        state.SetAxis("Horizontal", GamepadMapping.Shape(stick.X));
+        state.SetAxis("Vertical", GamepadMapping.Shape(stick.Y));
+        state.PadStep = stickSteps.Read(stick);
         var look = new Vector2(GamepadMapping.Shape(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX)), -GamepadMapping.Shape(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY)));
         state.LookDelta += look * GamepadMapping.LookSpeed * deltaTime;
         state.PadConfirm |= Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceDown);

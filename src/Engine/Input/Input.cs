@@ -31,5 +31,11 @@ public static class Input
 
     public static float GetAxis(string name) => State.GetAxis(name);
 
+    /// <summary>The pad's back button went down this frame, for leaving panels.</summary>
+    public static bool padBack => State.PadBack;
+
+    /// <summary>The pad's stick pushed one way this frame (x right, y up), once per push, for walking menus.</summary>
+    public static (int X, int Y) padStep => State.PadStep;
+
     public static DeviceType deviceType => EngineRuntime.Current.Platform.Device.Type;
 }

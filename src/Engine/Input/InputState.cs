@@ -45,6 +45,9 @@ public sealed class InputState
     /// <summary>A pad's back (east) button went down this frame; menus back out with it.</summary>
     public bool PadBack { get; set; }
 
+    /// <summary>A pad's stick was pushed one way this frame (x right, y up), once per push; menus move their focus with it.</summary>
+    public (int X, int Y) PadStep { get; set; }
+
     public bool GetKey(Key key) => held.Contains(key);
 
     public bool GetKeyDown(Key key) => pressedThisFrame.Contains(key);
@@ -188,6 +191,7 @@ public sealed class InputState
         LookDelta = Vector2.Zero;
         PadConfirm = false;
         PadBack = false;
+        PadStep = (0, 0);
         foreach (var (id, t) in touches.ToArray())
         {
             if (t.Phase is TouchPhase.Ended or TouchPhase.Canceled)

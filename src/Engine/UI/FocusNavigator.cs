@@ -6,9 +6,9 @@ namespace DreadTrail.Engine.UI;
 
 /// <summary>
 /// Moves a focus over the buttons and sliders a finger could reach now, by their places on the screen, so menus and
-/// panels work from the keyboard and a pad: arrows (and the pad's cross) move it, Tab steps through in reading
-/// order, Enter (the pad's confirm) presses, Escape (the pad's back) presses the panel's cancel button, and on a
-/// slider left and right move the value. The focus shows from the first such key until the pointer is used again.
+/// panels work from the keyboard and a pad: arrows (and the pad's cross or stick) move it, Tab steps through in
+/// reading order, Enter (the pad's confirm) presses, Escape (the pad's back) presses the panel's cancel button, and on
+/// a slider left and right move the value. The focus shows from the first such key until the pointer is used again.
 /// While a control stick is on screen and no panel needs the pointer, the arrows walk, so the focus rests; a
 /// panel with its own key rows (<see cref="KeyNavigatedPanel"/>) keeps the keys too.
 /// </summary>
@@ -155,6 +155,17 @@ public sealed class FocusNavigator
 
     private static Nav? Command(InputState input)
     {
+        switch (input.PadStep)
+        {
+            case (0, 1):
+                return Nav.Up;
+            case (0, -1):
+                return Nav.Down;
+            case (-1, 0):
+                return Nav.Left;
+            case (1, 0):
+                return Nav.Right;
+        }
         if (input.GetKeyDown(Key.Up))
         {
             return Nav.Up;

@@ -109,7 +109,7 @@ public class FocusNavigatorTests
     }
 
     [Fact]
-    public void ThePadConfirmsAndBacksOutAndTheMouseHidesTheFocus()
+    public void ThePadsStickMovesTheFocusItsButtonsConfirmAndBackOutAndTheMouseHidesTheFocus()
     {
         Menu menu = null!;
         using var game = new TestGame(_ => menu = new Menu());
@@ -117,6 +117,15 @@ public class FocusNavigatorTests
         input.PadConfirm = true;
         game.Step();
         Assert.Equal(1, menu.Clicks["continue"]);
+        foreach (var step in new[] { (0, -1), (1, 0), (-1, 0) })
+        {
+            input.PadStep = step;
+            game.Step();
+        }
+        Assert.Equal("newGame", FocusName(game));
+        input.PadConfirm = true;
+        game.Step();
+        Assert.Equal(1, menu.Clicks["newGame"]);
         menu.Dialog.SetActive(true);
         input.PadBack = true;
         game.Step();

@@ -100,14 +100,28 @@ public class SettingsTests
         Assert.Contains(game.Log, l => l.Text.Contains("graphics set to HIGH"));
     }
 
-    [Fact]
-    public void TheArrowKeysPickRowsAndPagesAndChangeValuesAndEscapeCloses()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheArrowKeysOrThePadsStickPickRowsAndPagesAndChangeValuesAndEscapeOrBackCloses(bool pad)
     {
         using var game = Open(1);
         var input = game.Runtime.Platform.Input;
+        var steps = new Dictionary<Key, (int, int)> { [Key.Up] = (0, 1), [Key.Down] = (0, -1), [Key.Left] = (-1, 0), [Key.Right] = (1, 0) };
         void Tap(Key key)
         {
-            input.TapKey(key);
+            if (!pad)
+            {
+                input.TapKey(key);
+            }
+            else if (key == Key.Escape)
+            {
+                input.PadBack = true;
+            }
+            else
+            {
+                input.PadStep = steps[key];
+            }
             game.Step();
         }
         Tap(Key.Down);

@@ -102,21 +102,21 @@ public sealed class settingsPanel : Component
         }
         // What another screen changed (the consent dialog over the panel) shows as soon as it is done.
         Refresh();
-        if (Input.GetKeyDown(Key.Escape))
+        if (Input.GetKeyDown(Key.Escape) || Input.padBack)
         {
             close();
             return;
         }
         var page = rows[this.page];
-        if (Input.GetKeyDown(Key.Down))
+        if (Arrow(Key.Down, (0, -1)))
         {
             Select(Math.Min(selected + 1, page.Count - 1));
         }
-        else if (Input.GetKeyDown(Key.Up))
+        else if (Arrow(Key.Up, (0, 1)))
         {
             Select(Math.Max(selected - 1, -1));
         }
-        var direction = Input.GetKeyDown(Key.Right) ? 1 : Input.GetKeyDown(Key.Left) ? -1 : 0;
+        var direction = Arrow(Key.Right, (1, 0)) ? 1 : Arrow(Key.Left, (-1, 0)) ? -1 : 0;
         if (direction != 0)
         {
             if (selected < 0)
@@ -133,6 +133,9 @@ public sealed class settingsPanel : Component
             page[selected].Press();
         }
     }
+
+    /// <summary>An arrow key, or the pad's stick pushed the same way.</summary>
+    private static bool Arrow(Key key, (int X, int Y) step) => Input.GetKeyDown(key) || Input.padStep == step;
 
     private void Capture()
     {
