@@ -1,0 +1,67 @@
+using DreadTrail.Engine.Input;
+
+namespace DreadTrail.Engine.Tests.Input;
+
+public class X11ButtonPressesTests : IClassFixture<XvfbDisplay>
+{
+    private readonly XvfbDisplay display;
+
+    public X11ButtonPressesTests(XvfbDisplay display)
+    {
+        this.display = display;
+    }
+
+    /// <summary>
+    /// Each step is an X button and + (press) or - (let go); everything happens between two readings, as a click
+    /// shorter than a frame does. The counts are left, right, middle.
+    /// </summary>
+    [XvfbTheory]
+    [InlineData("1+ 1-", 1, 0, 0)]
+    [InlineData("3+ 3-", 0, 1, 0)]
+    [InlineData("2+ 2-", 0, 0, 1)]
+    [InlineData("1+ 1- 1+ 1-", 2, 0, 0)]
+    [InlineData("1+ 3+ 3- 1-", 1, 1, 0)]
+    [InlineData("4+ 4- 5+ 5-", 0, 0, 0)]
+    public void PressesLetGoBeforeTheReadingAreCounted(string steps, int left, int right, int middle)
+    {
+        using var presses = Open();
+        foreach (var step in steps.Split(' '))
+        {
+            display.Button(uint.Parse(step[..^1]), step[^1] == '+');
+        }
+        Assert.Equal(new[] { left, right, middle }, Read(presses));
+        Assert.Equal(new[] { 0, 0, 0 }, Read(presses));
+    }
+
+    [XvfbFact]
+    public void AHeldButtonIsOnePressAndItsReleaseNone()
+    {
+        using var presses = Open();
+        display.Button(1, true);
+        Assert.Equal(new[] { 1, 0, 0 }, Read(presses));
+        Assert.Equal(new[] { 0, 0, 0 }, Read(presses));
+        display.Button(1, false);
+        Assert.Equal(new[] { 0, 0, 0 }, Read(presses));
+    }
+
+    [Fact]
+    public void ADisplayThatIsNotThereGivesAReasonAndNoCounter()
+    {
+        Assert.Null(X11ButtonPresses.TryOpen(":4711", out var whyNot));
+        Assert.False(string.IsNullOrEmpty(whyNot));
+    }
+
+    private X11ButtonPresses Open()
+    {
+        var presses = X11ButtonPresses.TryOpen(display.Name, out var whyNot);
+        Assert.True(presses != null, whyNot);
+        return presses!;
+    }
+
+    private static int[] Read(X11ButtonPresses presses)
+    {
+        var counts = new int[MouseButtonMerge.Buttons];
+        presses.Read(counts);
+        return counts;
+    }
+}
