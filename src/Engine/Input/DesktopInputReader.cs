@@ -99,11 +99,17 @@ internal sealed class DesktopInputReader : IDisposable
 
     private void ReadButtons()
     {
-        buttonPresses?.Read(presses);
+        var anyDown = false;
+        for (var i = 0; i < MouseButtons.Length; i++)
+        {
+            buttons[i] = Raylib.IsMouseButtonDown(MouseButtons[i]);
+            anyDown |= buttons[i];
+        }
+        buttonPresses?.Read(presses, settle: anyDown);
         var inWindow = Raylib.IsWindowFocused() && (captured || Raylib.IsCursorOnScreen());
         for (var i = 0; i < MouseButtons.Length; i++)
         {
-            buttons[i] = clicks.Next(i, Raylib.IsMouseButtonDown(MouseButtons[i]), presses[i], inWindow);
+            buttons[i] = clicks.Next(i, buttons[i], presses[i], inWindow);
         }
     }
 

@@ -65,13 +65,13 @@ internal sealed unsafe class X11ButtonPresses : IDisposable
         }
         if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
         {
-            whyNot = "the X11 library (libX11.so.6) is not installed";
+            whyNot = "the X11 library (libX11.so.6) cannot be loaded";
             return null;
         }
         if (!NativeLibrary.TryLoad("libXi.so.6", out var xi))
         {
             NativeLibrary.Free(x11);
-            whyNot = "the XInput library (libXi.so.6) is not installed";
+            whyNot = "the XInput library (libXi.so.6) cannot be loaded";
             return null;
         }
         var display = Open(x11, displayName);
@@ -155,17 +155,21 @@ internal sealed unsafe class X11ButtonPresses : IDisposable
     }
 
     /// <summary>
-    /// Writes the presses of left, right and middle since the last reading into <paramref name="presses"/>. It first
-    /// waits for the display to answer, so every press the window has already seen is counted here too.
+    /// Writes the presses of left, right and middle since the last reading into <paramref name="presses"/>. While
+    /// the window shows a button down, <paramref name="settle"/> waits for the display to answer first, so the press
+    /// it has seen is counted now, with the hold, and not in a later frame as a click of its own.
     /// </summary>
-    public void Read(Span<int> presses)
+    public void Read(Span<int> presses, bool settle)
     {
         presses.Clear();
         if (display == IntPtr.Zero)
         {
             return;
         }
-        sync(display, 0);
+        if (settle)
+        {
+            sync(display, 0);
+        }
         var cookie = stackalloc byte[EventBytes];
         while (pending(display) > 0)
         {

@@ -44,6 +44,25 @@ public class X11ButtonPressesTests : IClassFixture<XvfbDisplay>
         Assert.Equal(new[] { 0, 0, 0 }, Read(presses));
     }
 
+    [XvfbFact]
+    public void WithoutWaitingForTheDisplayAPressComesWithALaterReadingOnce()
+    {
+        using var presses = Open();
+        display.Button(1, true);
+        display.Button(1, false);
+        var counted = 0;
+        for (var reading = 0; reading < 200 && counted == 0; reading++)
+        {
+            counted += Read(presses, settle: false)[0];
+            if (counted == 0)
+            {
+                Thread.Sleep(5);
+            }
+        }
+        Assert.Equal(1, counted);
+        Assert.Equal(new[] { 0, 0, 0 }, Read(presses));
+    }
+
     [Fact]
     public void ADisplayThatIsNotThereGivesAReasonAndNoCounter()
     {
@@ -58,10 +77,10 @@ public class X11ButtonPressesTests : IClassFixture<XvfbDisplay>
         return presses!;
     }
 
-    private static int[] Read(X11ButtonPresses presses)
+    private static int[] Read(X11ButtonPresses presses, bool settle = true)
     {
         var counts = new int[MouseButtonMerge.Buttons];
-        presses.Read(counts);
+        presses.Read(counts, settle);
         return counts;
     }
 }
