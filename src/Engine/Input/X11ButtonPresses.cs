@@ -9,43 +9,49 @@ namespace DreadTrail.Engine.Input;
 /// </summary>
 internal sealed unsafe class X11ButtonPresses : IDisposable
 {
+    private const int MappingNotify = 34;
+    private const int MappingPointer = 2;
     private const int GenericEvent = 35;
     private const int XIAllMasterDevices = 1;
     private const int XIRawButtonPress = 15;
     private const int EventBytes = 24 * sizeof(long);
     private const int MapLength = 32;
 
-    // Byte offsets on 64-bit Xlib: in XGenericEventCookie its extension, evtype and data; in XIRawEvent its detail.
+    // Byte offsets on 64-bit Xlib: in XGenericEventCookie its extension, evtype and data; in XIRawEvent its detail;
+    // in XMappingEvent its request.
     private const int CookieExtension = 32;
     private const int CookieType = 36;
     private const int CookieData = 48;
     private const int RawDetail = 56;
+    private const int MappingRequest = 40;
 
     private readonly IntPtr x11;
     private readonly IntPtr xi;
     private readonly int opcode;
-    private readonly byte[] map;
+    private readonly byte[] map = new byte[MapLength];
     private readonly delegate* unmanaged<IntPtr, int, int> sync;
     private readonly delegate* unmanaged<IntPtr, int> pending;
     private readonly delegate* unmanaged<IntPtr, byte*, int> nextEvent;
     private readonly delegate* unmanaged<IntPtr, byte*, int> getEventData;
     private readonly delegate* unmanaged<IntPtr, byte*, void> freeEventData;
     private readonly delegate* unmanaged<IntPtr, int> closeDisplay;
+    private readonly delegate* unmanaged<IntPtr, byte*, int, int> getPointerMapping;
     private IntPtr display;
 
-    private X11ButtonPresses(IntPtr x11, IntPtr xi, IntPtr display, int opcode, byte[] map)
+    private X11ButtonPresses(IntPtr x11, IntPtr xi, IntPtr display, int opcode)
     {
         this.x11 = x11;
         this.xi = xi;
         this.display = display;
         this.opcode = opcode;
-        this.map = map;
         sync = (delegate* unmanaged<IntPtr, int, int>)NativeLibrary.GetExport(x11, "XSync");
         pending = (delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(x11, "XPending");
         nextEvent = (delegate* unmanaged<IntPtr, byte*, int>)NativeLibrary.GetExport(x11, "XNextEvent");
         getEventData = (delegate* unmanaged<IntPtr, byte*, int>)NativeLibrary.GetExport(x11, "XGetEventData");
         freeEventData = (delegate* unmanaged<IntPtr, byte*, void>)NativeLibrary.GetExport(x11, "XFreeEventData");
         closeDisplay = (delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
+        getPointerMapping = (delegate* unmanaged<IntPtr, byte*, int, int>)NativeLibrary.GetExport(x11, "XGetPointerMapping");
+        ReadPointerMap();
     }
 
     /// <summary>Connects to <paramref name="displayName"/> (null: $DISPLAY); null, and why, when presses cannot be counted there.</summary>
@@ -86,7 +92,7 @@ internal sealed unsafe class X11ButtonPresses : IDisposable
         }
         else
         {
-            return new X11ButtonPresses(x11, xi, display, opcode, PointerMap(x11, display));
+            return new X11ButtonPresses(x11, xi, display, opcode);
         }
         NativeLibrary.Free(xi);
         NativeLibrary.Free(x11);
@@ -137,21 +143,21 @@ internal sealed unsafe class X11ButtonPresses : IDisposable
         return null;
     }
 
-    /// <summary>Raw presses name the physical button; the player's button map (left-handed, say) turns it into the one they mean.</summary>
-    private static byte[] PointerMap(IntPtr x11, IntPtr display)
+    /// <summary>
+    /// Raw presses name the physical button; the player's button map (left-handed, say) turns it into the one they
+    /// mean. Read again whenever the display says it changed.
+    /// </summary>
+    private void ReadPointerMap()
     {
-        var map = new byte[MapLength];
-        var getMapping = (delegate* unmanaged<IntPtr, byte*, int, int>)NativeLibrary.GetExport(x11, "XGetPointerMapping");
         int count;
         fixed (byte* m = map)
         {
-            count = getMapping(display, m, MapLength);
+            count = getPointerMapping(display, m, MapLength);
         }
         for (var i = Math.Max(count, 0); i < MapLength; i++)
         {
             map[i] = (byte)(i + 1);
         }
-        return map;
     }
 
     /// <summary>
@@ -174,6 +180,11 @@ internal sealed unsafe class X11ButtonPresses : IDisposable
         while (pending(display) > 0)
         {
             nextEvent(display, cookie);
+            if (*(int*)cookie == MappingNotify && *(int*)(cookie + MappingRequest) == MappingPointer)
+            {
+                ReadPointerMap();
+                continue;
+            }
             if (*(int*)cookie != GenericEvent || *(int*)(cookie + CookieExtension) != opcode || getEventData(display, cookie) == 0)
             {
                 continue;

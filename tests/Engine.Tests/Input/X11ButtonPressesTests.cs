@@ -45,6 +45,26 @@ public class X11ButtonPressesTests : IClassFixture<XvfbDisplay>
     }
 
     [XvfbFact]
+    public void ALeftHandedButtonMapCountsThePhysicalLeftAsRightAlsoWhenItChangesWhileRunning()
+    {
+        using var presses = Open();
+        try
+        {
+            display.SwapLeftAndRight(true);
+            display.Button(1, true);
+            display.Button(1, false);
+            Assert.Equal(new[] { 0, 1, 0 }, Read(presses));
+        }
+        finally
+        {
+            display.SwapLeftAndRight(false);
+        }
+        display.Button(1, true);
+        display.Button(1, false);
+        Assert.Equal(new[] { 1, 0, 0 }, Read(presses));
+    }
+
+    [XvfbFact]
     public void WithoutWaitingForTheDisplayAPressComesWithALaterReadingOnce()
     {
         using var presses = Open();

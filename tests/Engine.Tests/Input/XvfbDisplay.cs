@@ -66,6 +66,27 @@ public sealed class XvfbDisplay : IDisposable
         XSync(connection, 0);
     }
 
+    /// <summary>Swaps the left and right buttons, as a left-handed player does, or sets them back.</summary>
+    public void SwapLeftAndRight(bool swapped)
+    {
+        // The map must name every button the pointer has.
+        var map = new byte[256];
+        var count = XGetPointerMapping(connection, map, map.Length);
+        for (var i = 0; i < count; i++)
+        {
+            map[i] = (byte)(i + 1);
+        }
+        if (swapped)
+        {
+            (map[0], map[2]) = (map[2], map[0]);
+        }
+        if (XSetPointerMapping(connection, map, count) != 0)
+        {
+            throw new InvalidOperationException("the X server refused the button map");
+        }
+        XSync(connection, 0);
+    }
+
     public void Dispose()
     {
         XCloseDisplay(connection);
@@ -82,6 +103,12 @@ public sealed class XvfbDisplay : IDisposable
 
     [DllImport("libX11.so.6")]
     private static extern int XSync(IntPtr display, int discard);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XGetPointerMapping(IntPtr display, byte[] map, int count);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XSetPointerMapping(IntPtr display, byte[] map, int count);
 
     [DllImport("libXtst.so.6")]
     private static extern int XTestFakeButtonEvent(IntPtr display, uint button, int press, nuint delay);
