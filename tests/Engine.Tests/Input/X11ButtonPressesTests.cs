@@ -83,6 +83,31 @@ public class X11ButtonPressesTests : IClassFixture<XvfbDisplay>
         Assert.Equal(new[] { 0, 0, 0 }, Read(presses));
     }
 
+    [XvfbFact]
+    public void ReadingAndMergingPressesAllocatesNothing()
+    {
+        using var presses = Open();
+        var merge = new MouseButtonMerge();
+        var counts = new int[MouseButtonMerge.Buttons];
+        var down = 0;
+        var allocated = 0L;
+        for (var frame = 0; frame < 50; frame++)
+        {
+            display.Button(1 + (uint)frame % 3, true);
+            display.Button(1 + (uint)frame % 3, false);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            presses.Read(counts, settle: frame % 2 == 0);
+            for (var button = 0; button < counts.Length; button++)
+            {
+                down += merge.Next(button, false, counts[button], inWindow: true) ? 1 : 0;
+            }
+            // The first readings load what the calls need once.
+            allocated += frame < 5 ? 0 : GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.Equal(0, allocated);
+        Assert.InRange(down, 20, 50);
+    }
+
     [Fact]
     public void ADisplayThatIsNotThereGivesAReasonAndNoCounter()
     {
