@@ -284,6 +284,7 @@ public sealed class DesktopHost : GameHost, IScreenshotTaker
     protected override void Close()
     {
         audio?.Dispose();
+        input.Dispose();
         ui.Dispose();
         scene.Dispose();
         if (view.Id != 0)

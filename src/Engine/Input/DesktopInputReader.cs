@@ -1,15 +1,19 @@
 using System.Numerics;
 using Raylib_cs;
+using DreadTrail.Engine.Platform.Logging;
 
 namespace DreadTrail.Engine.Input;
 
 /// <summary>
 /// Copies the window's keyboard, mouse and first gamepad into the input state before each frame. Raylib measures
 /// the mouse from the top-left; the engine from the bottom-left, so y is flipped here. While mouse look holds the
-/// cursor, mouse movement becomes look movement and the UI sees no pointer.
+/// cursor, mouse movement becomes look movement and the UI sees no pointer. Raylib samples the mouse buttons once a
+/// frame; on X11 the presses counted between frames bring back the clicks that were shorter than that.
 /// </summary>
-internal sealed class DesktopInputReader
+internal sealed class DesktopInputReader : IDisposable
 {
+    private static readonly MouseButton[] MouseButtons = { MouseButton.Left, MouseButton.Right, MouseButton.Middle };
+
     private static readonly (GamepadMapping.Button Button, GamepadButton Code)[] PadButtons =
     {
         (GamepadMapping.Button.South, GamepadButton.RightFaceDown),
@@ -33,8 +37,21 @@ internal sealed class DesktopInputReader
     private readonly HashSet<Key> actions = new();
     private readonly HashSet<Key> pressed = new();
     private readonly KeyChanges keys = new();
+    private readonly X11ButtonPresses? buttonPresses;
+    private readonly MouseButtonMerge clicks = new();
+    private readonly int[] presses = new int[MouseButtonMerge.Buttons];
+    private readonly bool[] buttons = new bool[MouseButtonMerge.Buttons];
     private bool captured;
     private bool skipDelta;
+
+    public DesktopInputReader()
+    {
+        buttonPresses = X11ButtonPresses.TryOpen(null, out var whyNot);
+        if (whyNot != null)
+        {
+            Log.Info($"Mouse buttons are read once a frame, so a shorter click is missed: {whyNot}.");
+        }
+    }
 
     public void Read(InputState state, MouseLook look, int screenHeight, float deltaTime)
     {
@@ -63,9 +80,8 @@ internal sealed class DesktopInputReader
             keys.Report(state, key, actions.Contains(key), pressed.Contains(key));
         }
         UpdateCapture(look.Captured);
-        var left = Raylib.IsMouseButtonDown(MouseButton.Left);
-        var right = Raylib.IsMouseButtonDown(MouseButton.Right);
-        var middle = Raylib.IsMouseButtonDown(MouseButton.Middle);
+        ReadButtons();
+        var (left, right, middle) = (buttons[0], buttons[1], buttons[2]);
         if (captured)
         {
             var delta = skipDelta ? Vector2.Zero : Raylib.GetMouseDelta();
@@ -81,6 +97,24 @@ internal sealed class DesktopInputReader
         }
         state.MouseScroll = Raylib.GetMouseWheelMove();
     }
+
+    private void ReadButtons()
+    {
+        var anyDown = false;
+        for (var i = 0; i < MouseButtons.Length; i++)
+        {
+            buttons[i] = Raylib.IsMouseButtonDown(MouseButtons[i]);
+            anyDown |= buttons[i];
+        }
+        buttonPresses?.Read(presses, settle: anyDown);
+        var inWindow = Raylib.IsWindowFocused() && (captured || Raylib.IsCursorOnScreen());
+        for (var i = 0; i < MouseButtons.Length; i++)
+        {
+            buttons[i] = clicks.Next(i, buttons[i], presses[i], inWindow);
+        }
+    }
+
+    public void Dispose() => buttonPresses?.Dispose();
 
     private void ReadGamepad(InputState state, float deltaTime)
     {
