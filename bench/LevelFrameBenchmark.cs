@@ -4,6 +4,7 @@ using System.Runtime;
 using DreadTrail.Engine.Core;
 using DreadTrail.Engine.Hosting;
 using DreadTrail.Engine.Navigation;
+using DreadTrail.Engine.Physics;
 using DreadTrail.Engine.Platform.Preferences;
 using DreadTrail.Game;
 using DreadTrail.Game.Monster;
@@ -16,11 +17,12 @@ namespace DreadTrail.Bench;
 /// <summary>
 /// The game's logic per frame in the real levels, headless: the quest started, the player walking to and fro over the
 /// same stretch (turning every five seconds; it walks on faster than back, so now and then it reaches new ground whose
-/// physics patches are built then, which the bytes per frame count) and the monster chasing (sent back 80 m away
+/// physics patches are built then: those frames are counted apart from the steady ones) and the monster chasing (sent back 80 m away
 /// every two and a half seconds, from a new side each time, so that it plans long paths and never catches). Each
 /// level runs as built, then
 /// crowded: three more copies of its still scenery placed around it and three more monsters chasing. Prints the time,
-/// the path planning time and the managed bytes allocated per frame, and the types allocated most, beside the goals.
+/// the path planning time and the managed bytes allocated per steady frame, what the new ground cost, and the types
+/// allocated most, beside the goals.
 /// </summary>
 public sealed class LevelFrameBenchmark : IBenchmark
 {
@@ -46,6 +48,7 @@ public sealed class LevelFrameBenchmark : IBenchmark
     public int Run(IReadOnlyList<string> args)
     {
         Console.WriteLine("level-frame: frame times in this thread's processor time (wall-clock time beside, which other processes on the machine inflate)");
+        Console.WriteLine("level-frame: B/frame counts the steady frames; those that built physics ground the walk first reached are counted apart");
         Console.WriteLine($"level-frame: {"level",-10} {"median ms",10} {"p99 ms",8} {"max ms",8} {"wall med",9} {"wall max",9} {"plan max ms",12} {"cells max",10} {"B/frame",8}");
         Console.WriteLine($"level-frame: {"goal",-10} {LogicGoal,10:F3} {"",8} {"",8} {"",9} {"",9} {PlanningGoal,12:F3} {"",10} {0,8}");
         // A level's name as the argument measures that level alone.
@@ -107,6 +110,8 @@ public sealed class LevelFrameBenchmark : IBenchmark
         var store = PreferencesStore.InMemory();
         store.SetInt(PrefKeys.Init, 1);
         store.SetInt(PrefKeys.LevelNo, level);
+        // Sound on, as players mostly play: switched off, the listener is paused and every sound started stays held.
+        store.SetInt(PrefKeys.Sound, 1);
         using var host = new HeadlessHost(new HostOptions { Preferences = store, Online = false }, GameScenes.All);
         host.Start(index);
         var driver = new SceneDriver(host.Runtime);
@@ -156,15 +161,31 @@ public sealed class LevelFrameBenchmark : IBenchmark
         var cells = 0;
         var interrupted = 0;
         var watch = new Stopwatch();
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var steadyBytes = 0L;
+        var steadyFrames = 0;
+        var groundBytes = 0L;
+        var groundPatches = 0;
         var collections = GC.CollectionCount(0);
         for (var i = 0; i < Frames; i++)
         {
+            var patches = Physics.TerrainPatchesBuilt;
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
             var cpu = ThreadClock.Milliseconds;
             watch.Restart();
             Frame(i);
             walls[i] = watch.Elapsed.TotalMilliseconds;
             times[i] = ThreadClock.Milliseconds - cpu;
+            allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+            if (Physics.TerrainPatchesBuilt > patches)
+            {
+                groundPatches += Physics.TerrainPatchesBuilt - patches;
+                groundBytes += allocated;
+            }
+            else
+            {
+                steadyBytes += allocated;
+                steadyFrames++;
+            }
             // The planner's clock is the wall's: a frame another process interrupted says nothing of planning.
             if (walls[i] - times[i] < Interrupted)
             {
@@ -176,17 +197,18 @@ public sealed class LevelFrameBenchmark : IBenchmark
             }
             cells = Math.Max(cells, NavMesh.LastFramePlanningCells);
         }
-        var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Frames;
+        var bytes = steadyBytes / (double)Math.Max(1, steadyFrames);
+        var ground = groundPatches == 0 ? "" : $", new ground: {groundPatches} physics patches built in {Frames - steadyFrames} frames, {groundBytes / 1024} KB";
         tally.Stop();
         Array.Sort(times);
         Array.Sort(walls);
         var caught = SceneObjects.FindObjectOfType<c>() is { failed: true } ? ", CAUGHT: the figures do not count" : "";
-        Console.WriteLine($"level-frame: {label,-10} {times[Frames / 2],10:F3} {times[Frames * 99 / 100],8:F3} {times[^1],8:F3} {walls[Frames / 2],9:F3} {walls[^1],9:F3} {planning,12:F3} {cells,10} {bytes,8:F0}   ({monsters.Count} monsters, {GC.CollectionCount(0) - collections} collections, {interrupted} frames interrupted{caught})");
+        Console.WriteLine($"level-frame: {label,-10} {times[Frames / 2],10:F3} {times[Frames * 99 / 100],8:F3} {times[^1],8:F3} {walls[Frames / 2],9:F3} {walls[^1],9:F3} {planning,12:F3} {cells,10} {bytes,8:F0}   ({monsters.Count} monsters, {GC.CollectionCount(0) - collections} collections, {interrupted} frames interrupted{ground}{caught})");
         Console.WriteLine($"level-frame: {label}: the longest of 100 searches planned at once, from the monster to points 30 to 120 m around: {LongestSearchAtOnce(monsters[0].Transform.Position, player.Position):F3} ms (what one frame would pay unspread)");
         var top = tally.Top(6).ToList();
         if (top.Count > 0)
         {
-            Console.WriteLine($"level-frame: {label}: allocated most: {string.Join(", ", top.Select(t => $"{t.Type} {t.Bytes / 1024} KB"))}");
+            Console.WriteLine($"level-frame: {label}: allocated most (sampled, new ground included): {string.Join(", ", top.Select(t => $"{t.Type} {t.Bytes / 1024} KB"))}");
         }
     }
 }

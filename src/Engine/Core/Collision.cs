@@ -2,8 +2,8 @@ using System.Numerics;
 
 namespace DreadTrail.Engine.Core;
 
-/// <summary>What a trigger or collision callback receives: the other side of the contact.</summary>
-public sealed class Collision
+/// <summary>What a trigger or collision callback receives: the other side of the contact. A value, so a touch costs no allocation.</summary>
+public readonly struct Collision
 {
     public Collision(GameObject other, Component? otherCollider, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
     {

@@ -80,42 +80,76 @@ internal sealed class ComponentRegistry
 
     private static void Run(HookList list, EngineRuntime runtime, string hook, Action<Component> call)
     {
-        foreach (var component in list.Snapshot())
+        var walk = list.BeginWalk();
+        try
         {
-            // A component switched off earlier in this pass misses the rest of it.
-            if (component.Registered && component.Started)
+            foreach (var component in walk)
             {
-                runtime.Guard(component, hook, static (c, hookCall) => hookCall(c), call);
+                // A component switched off earlier in this pass misses the rest of it.
+                if (component.Registered && component.Started)
+                {
+                    runtime.Guard(component, hook, static (c, hookCall) => hookCall(c), call);
+                }
             }
+        }
+        finally
+        {
+            list.EndWalk();
         }
     }
 
-    /// <summary>A list that can change while it is being walked: walks use a snapshot taken after the last change.</summary>
+    /// <summary>
+    /// A list that can change while it is being walked: walks use a snapshot taken after the last change, kept in one
+    /// array that is refilled rather than made anew, unless a walk is still using it.
+    /// </summary>
     private sealed class HookList
     {
         private readonly List<Component> items = new();
-        private Component[]? snapshot;
+        private Component[] snapshot = Array.Empty<Component>();
+        private int count;
+        private bool stale;
+        private int walking;
 
         public void Add(Component c)
         {
             items.Add(c);
-            snapshot = null;
+            stale = true;
         }
 
         public void Remove(Component c)
         {
             if (items.Remove(c))
             {
-                snapshot = null;
+                stale = true;
             }
         }
 
         public void Clear()
         {
             items.Clear();
-            snapshot = null;
+            stale = true;
         }
 
-        public Component[] Snapshot() => snapshot ??= items.ToArray();
+        public ReadOnlySpan<Component> BeginWalk()
+        {
+            if (stale)
+            {
+                if (walking > 0 || snapshot.Length < items.Count)
+                {
+                    snapshot = new Component[items.Capacity];
+                }
+                else
+                {
+                    Array.Clear(snapshot, items.Count, count - Math.Min(count, items.Count));
+                }
+                items.CopyTo(snapshot);
+                count = items.Count;
+                stale = false;
+            }
+            walking++;
+            return snapshot.AsSpan(0, count);
+        }
+
+        public void EndWalk() => walking--;
     }
 }

@@ -184,33 +184,40 @@ public sealed class EngineRuntime : IDisposable
         {
             return;
         }
-        var tree = target.SelfAndDescendants().ToList();
+        var tree = ListCopies.Rent<GameObject>();
+        AddTree(target, tree);
         foreach (var go in tree)
         {
-            foreach (var component in go.Components)
+            var components = go.Components;
+            // By index: walking the read-only view with foreach would box its enumerator.
+            for (var i = 0; i < components.Count; i++)
             {
+                var component = components[i];
                 if (component.Registered)
                 {
                     component.Registered = false;
                     Components.Unregister(component);
-                    Guard(component, "OnDisable", component.OnDisable);
+                    Guard(component, "OnDisable", static (c, _) => c.OnDisable(), false);
                 }
             }
         }
         foreach (var go in tree)
         {
             Routines.StopAllOn(go);
-            foreach (var component in go.Components.ToArray())
+            var components = ListCopies.Of(go.Components);
+            foreach (var component in components)
             {
                 if (component.Awoken)
                 {
-                    Guard(component, "OnDestroy", component.OnDestroy);
+                    Guard(component, "OnDestroy", static (c, _) => c.OnDestroy(), false);
                 }
                 component.IsDestroyed = true;
                 DelayedCalls.CancelAll(component);
             }
+            ListCopies.Return(components);
             go.IsDestroyed = true;
         }
+        ListCopies.Return(tree);
         if (target.Transform.Parent != null)
         {
             target.Transform.Parent.RemoveChildOnDestroy(target.Transform);
@@ -218,6 +225,17 @@ public sealed class EngineRuntime : IDisposable
         else
         {
             target.Scene.RemoveRoot(target);
+        }
+    }
+
+    /// <summary>The object and its descendants, depth first, as <see cref="GameObject.SelfAndDescendants"/> gives them.</summary>
+    private static void AddTree(GameObject go, List<GameObject> into)
+    {
+        into.Add(go);
+        var children = go.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            AddTree(children[i].GameObject, into);
         }
     }
 
@@ -344,7 +362,7 @@ public sealed class EngineRuntime : IDisposable
         }
         while (destroyQueue.Count > 0)
         {
-            var batch = destroyQueue.ToArray();
+            var batch = ListCopies.Of(destroyQueue);
             destroyQueue.Clear();
             foreach (var item in batch)
             {
@@ -357,6 +375,7 @@ public sealed class EngineRuntime : IDisposable
                     DestroyNow(c);
                 }
             }
+            ListCopies.Return(batch);
         }
     }
 

@@ -41,35 +41,43 @@ internal static class Lifecycle
         {
             return;
         }
-        foreach (var component in go.Components.ToArray())
+        var components = ListCopies.Of(go.Components);
+        foreach (var component in components)
         {
             Wake(component);
             Refresh(component);
         }
-        foreach (var child in go.Transform.Children.ToArray())
+        ListCopies.Return(components);
+        var children = ListCopies.Of(go.Transform.Children);
+        foreach (var child in children)
         {
             if (child.GameObject.ActiveSelf)
             {
                 Activate(child.GameObject);
             }
         }
+        ListCopies.Return(children);
     }
 
     public static void Deactivate(GameObject go)
     {
-        foreach (var component in go.Components.ToArray())
+        var components = ListCopies.Of(go.Components);
+        foreach (var component in components)
         {
             Refresh(component);
         }
+        ListCopies.Return(components);
         // Routines belong to the object: switching it off ends them, switching a component off does not.
         EngineRuntime.Current.Routines.StopAllOn(go);
-        foreach (var child in go.Transform.Children.ToArray())
+        var children = ListCopies.Of(go.Transform.Children);
+        foreach (var child in children)
         {
             if (child.GameObject.ActiveSelf)
             {
                 Deactivate(child.GameObject);
             }
         }
+        ListCopies.Return(children);
     }
 
     /// <summary>Registers or unregisters a component so its state matches whether it should run.</summary>
@@ -86,12 +94,12 @@ internal static class Lifecycle
         if (shouldRun)
         {
             runtime.Components.Register(component);
-            runtime.Guard(component, "OnEnable", component.OnEnable);
+            runtime.Guard(component, "OnEnable", static (c, _) => c.OnEnable(), false);
         }
         else
         {
             runtime.Components.Unregister(component);
-            runtime.Guard(component, "OnDisable", component.OnDisable);
+            runtime.Guard(component, "OnDisable", static (c, _) => c.OnDisable(), false);
         }
     }
 
@@ -102,6 +110,6 @@ internal static class Lifecycle
             return;
         }
         component.Awoken = true;
-        EngineRuntime.Current.Guard(component, "Awake", component.Awake);
+        EngineRuntime.Current.Guard(component, "Awake", static (c, _) => c.Awake(), false);
     }
 }

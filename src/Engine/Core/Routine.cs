@@ -59,6 +59,7 @@ public sealed class Routine : IYieldInstruction
                 stack.Push(nested);
                 continue;
             }
+            (yielded as TimedWait)?.Begin();
             Waiting = yielded;
             ResumeFrame = frame + 1;
             return true;

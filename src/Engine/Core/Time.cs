@@ -22,6 +22,9 @@ public static class Time
     /// <summary>Scaled seconds since the game started.</summary>
     public static float time => (float)State.GameTime;
 
+    /// <summary>The same, unrounded, for clocks that must agree with the engine's own waits to the frame.</summary>
+    public static double timeAsDouble => State.GameTime;
+
     public static float unscaledTime => (float)State.RealTime;
 
     public static float realtimeSinceStartup => (float)State.RealTime;

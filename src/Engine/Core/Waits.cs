@@ -1,23 +1,34 @@
 namespace DreadTrail.Engine.Core;
 
-/// <summary>Waits seconds of game time; it does not run out while the time scale is 0.</summary>
-public sealed class WaitForSeconds : IYieldInstruction
+/// <summary>A wait of seconds on a clock, counted from each time a routine yields it, so a routine that waits again and again can keep one.</summary>
+public abstract class TimedWait : IYieldInstruction
 {
-    private readonly double until;
+    private readonly float seconds;
+    private double until;
 
-    public WaitForSeconds(float seconds) => until = EngineRuntime.Current.TimeState.GameTime + seconds;
+    private protected TimedWait(float seconds)
+    {
+        this.seconds = seconds;
+        Begin();
+    }
 
-    public bool KeepWaiting => EngineRuntime.Current.TimeState.GameTime + 1e-6 < until;
+    public bool KeepWaiting => Now + 1e-6 < until;
+
+    private protected abstract double Now { get; }
+
+    internal void Begin() => until = Now + seconds;
+}
+
+/// <summary>Waits seconds of game time; it does not run out while the time scale is 0.</summary>
+public sealed class WaitForSeconds(float seconds) : TimedWait(seconds)
+{
+    private protected override double Now => EngineRuntime.Current.TimeState.GameTime;
 }
 
 /// <summary>Waits seconds of real time, also while the game is paused.</summary>
-public sealed class WaitForSecondsRealtime : IYieldInstruction
+public sealed class WaitForSecondsRealtime(float seconds) : TimedWait(seconds)
 {
-    private readonly double until;
-
-    public WaitForSecondsRealtime(float seconds) => until = EngineRuntime.Current.TimeState.RealTime + seconds;
-
-    public bool KeepWaiting => EngineRuntime.Current.TimeState.RealTime + 1e-6 < until;
+    private protected override double Now => EngineRuntime.Current.TimeState.RealTime;
 }
 
 public sealed class WaitUntil : IYieldInstruction

@@ -12,7 +12,10 @@ internal sealed class GridPathfinder
     private readonly int[] cameFrom;
     private readonly int[] seen;
     private readonly bool[] closed;
-    private readonly PriorityQueue<int, float> open = new();
+    /// <summary>Room for the open cells of a long detour from the start, so a chase's searches do not grow the queue as they go.</summary>
+    private const int OpenCapacity = 8192;
+
+    private readonly PriorityQueue<int, float> open = new(OpenCapacity);
     private int stamp;
     private int goal = -1;
 

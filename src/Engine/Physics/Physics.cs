@@ -20,6 +20,12 @@ public static class Physics
     }
 
     /// <summary>
+    /// Patches of terrain ground built so far in this run. Each is built once, in the physics step in which a moving
+    /// body first comes near it: the one frame of a walk over new ground that allocates.
+    /// </summary>
+    public static int TerrainPatchesBuilt => World.TerrainPatchesBuilt;
+
+    /// <summary>
     /// Casts a ray and reports the nearest collider it meets on the layers of <paramref name="layerMask"/>.
     /// A collider that contains the origin is not hit.
     /// </summary>

@@ -104,6 +104,8 @@ public sealed class ParticleSystem : Renderer
     protected internal override void Awake()
     {
         random = new Random(StableSeed(GameObject.Path));
+        // Room for the steady count at once, so a playing effect does not grow its list as it fills.
+        particles.Capacity = Math.Max(particles.Capacity, Math.Min(Cap, (int)MathF.Ceiling(EmissionRate * GraphicsQuality.Current.ParticleAmount * StartLifetime) + 1));
         if (PlayOnAwake)
         {
             IsPlaying = true;

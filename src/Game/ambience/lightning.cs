@@ -59,24 +59,30 @@ public sealed class lightning : Component
         : voice == null || face == null ? $"the head \"{HeadName}\" has no audio source and animation controller"
         : "no spots for the head";
 
+    /// <summary>One routine for the whole storm, keeping its waits, so that the storm allocates nothing as it goes on.</summary>
     public IEnumerator lighFluctuate()
     {
-        yield return new WaitForSeconds(delay);
-        lihjtening.SetActive(true);
-        yield return new WaitForSeconds(BoltLead);
-        // The last spot is never picked.
-        index = Rng.Range(0, pos.Count - 1);
-        clown.Position = pos[index].Position;
-        anim.SetTrigger("roar");
-        light1.Intensity = FlashIntensity;
-        if (index == 0 || index == 2)
+        var quiet = new WaitForSeconds(delay);
+        var lead = new WaitForSeconds(BoltLead);
+        var flash = new WaitForSeconds(delay1);
+        while (true)
         {
-            aud.Play();
+            yield return quiet;
+            lihjtening.SetActive(true);
+            yield return lead;
+            // The last spot is never picked.
+            index = Rng.Range(0, pos.Count - 1);
+            clown.Position = pos[index].Position;
+            anim.SetTrigger("roar");
+            light1.Intensity = FlashIntensity;
+            if (index == 0 || index == 2)
+            {
+                aud.Play();
+            }
+            yield return flash;
+            lihjtening.SetActive(false);
+            light1.Intensity = 0f;
+            aud.PlayOneShot(thunder);
         }
-        yield return new WaitForSeconds(delay1);
-        lihjtening.SetActive(false);
-        light1.Intensity = 0f;
-        StartCoroutine("lighFluctuate");
-        aud.PlayOneShot(thunder);
     }
 }

@@ -69,6 +69,10 @@ public sealed class aiBehaviour : Component
     private float unreachedFor;
     private float unseenFor;
     private float lostCheckIn;
+    // The look under way ends after detectionDelay: a clock rather than a routine per look, so a patrol allocates nothing.
+    private bool looking;
+    private double lookEnds;
+    private long lookFrame;
 
     private float Speed => Nav.Velocity.Length();
 
@@ -342,12 +346,12 @@ public sealed class aiBehaviour : Component
     {
         if (!detect)
         {
-            StartCoroutine(nameof(delayDetect));
+            LookAndListen();
         }
     }
 
     /// <summary>One look and listen; sight and hearing are tried independently, so both may fire in one pass.</summary>
-    public IEnumerator delayDetect()
+    private void LookAndListen()
     {
         detect = true;
         var body = player.GetComponent<c>();
@@ -368,8 +372,28 @@ public sealed class aiBehaviour : Component
                 }
             }
         }
-        yield return new WaitForSeconds(detectionDelay);
-        detect = false;
+        looking = true;
+        lookEnds = Time.timeAsDouble + detectionDelay;
+        lookFrame = Time.frameCount;
+    }
+
+    /// <summary>A look ends with the frame its delay runs out in, from the frame after it began.</summary>
+    protected override void LateUpdate()
+    {
+        if (looking && Time.frameCount > lookFrame && Time.timeAsDouble + 1e-6 >= lookEnds)
+        {
+            looking = false;
+            detect = false;
+        }
+    }
+
+    /// <summary>Switching the monster's object off cuts a look short and leaves <see cref="detect"/> set, as it always has.</summary>
+    protected override void OnDisable()
+    {
+        if (!GameObject.ActiveInHierarchy)
+        {
+            looking = false;
+        }
     }
 
     /// <summary>Whether a ray from one metre above the monster's feet meets the player first.</summary>

@@ -15,6 +15,8 @@ public sealed class GroundSteps : Component
 
     private const int Takes = 4;
 
+    private static int takesMade;
+
     /// <summary>The walker's step list, rewritten in place.</summary>
     public List<AudioClip> steps = new();
 
@@ -46,7 +48,26 @@ public sealed class GroundSteps : Component
     protected override void Start()
     {
         map ??= FindObjectOfType<GroundMap>();
+        MakeTakes();
         Follow();
+    }
+
+    /// <summary>
+    /// Every ground's takes, made once a run on all cores as the first walker starts: made on the first step onto a
+    /// ground, each take would cost that frame a fifth of a megabyte.
+    /// </summary>
+    private static void MakeTakes()
+    {
+        if (Interlocked.Exchange(ref takesMade, 1) == 1)
+        {
+            return;
+        }
+        var grounds = Enum.GetValues<Ground>();
+        Parallel.For(0, grounds.Length * Takes, i =>
+        {
+            Walk(grounds[i / Takes], i % Takes);
+            Run(grounds[i / Takes], i % Takes);
+        });
     }
 
     protected override void Update() => Follow();

@@ -23,6 +23,26 @@ public class RoutineTests
     }
 
     [Fact]
+    public void AKeptWaitCountsFromEachYieldNotFromWhenItWasMade()
+    {
+        var (game, r) = Start();
+        using (game)
+        {
+            var second = new WaitForSeconds(1f);
+            game.StepSeconds(5);
+            r.StartCoroutine(r.Repeat("tick", second, 3));
+            game.StepSeconds(0.9);
+            Assert.Empty(r.log);
+            game.StepSeconds(0.2);
+            Assert.Equal(new[] { "tick" }, r.log);
+            game.StepSeconds(0.8);
+            Assert.Equal(new[] { "tick" }, r.log);
+            game.StepSeconds(0.2);
+            Assert.Equal(new[] { "tick", "tick" }, r.log);
+        }
+    }
+
+    [Fact]
     public void RoutineRunsAtOnceToItsFirstWaitThenOneFramePerNull()
     {
         var (game, r) = Start();
@@ -139,6 +159,15 @@ public class RoutineTests
         {
             yield return wait;
             log.Add(label);
+        }
+
+        public IEnumerator Repeat(string label, IYieldInstruction wait, int times)
+        {
+            for (var i = 0; i < times; i++)
+            {
+                yield return wait;
+                log.Add(label);
+            }
         }
 
         public IEnumerator Frames(int n)

@@ -50,6 +50,9 @@ internal sealed class PhysicsWorld : IEngineSystem
 
     public PhysicsQueries Queries { get; }
 
+    /// <summary>Terrain patches built in this world so far.</summary>
+    public int TerrainPatchesBuilt { get; private set; }
+
     public VehicleSimulation Vehicles { get; }
 
     public Vector3 Gravity
@@ -85,10 +88,6 @@ internal sealed class PhysicsWorld : IEngineSystem
         foreach (var body in rigidbodies)
         {
             body.AfterStep();
-        }
-        foreach (var terrain in terrains)
-        {
-            terrain.Patches!.EndStep();
         }
         triggerScanner.Scan(triggers, triggerTouches);
         foreach (var touch in collisions.EndStep(IsAsleep))
@@ -392,7 +391,7 @@ internal sealed class PhysicsWorld : IEngineSystem
             var margin = new Vector3(0.5f + 2f * j.Velocity.ToNumerics().Length() * deltaTime);
             foreach (var terrain in terrains)
             {
-                terrain.Patches!.Require(min - margin, max + margin);
+                TerrainPatchesBuilt += terrain.Patches!.Require(min - margin, max + margin);
             }
         }
     }

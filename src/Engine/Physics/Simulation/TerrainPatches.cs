@@ -7,34 +7,28 @@ using Jitter2.LinearMath;
 namespace DreadTrail.Engine.Physics.Simulation;
 
 /// <summary>
-/// Gives the physics library the terrain's triangles only where moving bodies are: a whole level's worth would take
-/// most of a second to load and slow every query. Patches of cells load when a dynamic body comes near and unload
-/// a while after the last one has left, kept built on a shelf so that walking back over them builds nothing.
+/// Gives the physics library the terrain's triangles only where moving bodies go: a whole level's worth would take
+/// most of a second to load. A patch of cells is built the first time a dynamic body comes near and stays in the
+/// world for the rest of the level, so walking back over it, or to and fro along a trail, builds nothing.
 /// Queries do not use the patches; they test the heightfield itself.
 /// </summary>
 internal sealed class TerrainPatches
 {
     private const int PatchCells = 16;
 
-    /// <summary>About two seconds of physics steps, so a body hovering at a patch edge does not churn it.</summary>
-    private const int KeepSteps = 100;
-
-    /// <summary>Unloaded patches kept built, the least recently needed given up first: a few megabytes.</summary>
-    private const int ShelfSize = 96;
-
-    private readonly World world;
     private readonly TerrainCollider terrain;
+    private readonly World world;
     private readonly Heightfield field;
-    private readonly Dictionary<int, Patch> patches = new();
-    private readonly Dictionary<int, Patch> shelf = new();
-    private readonly List<int> expired = new();
-    private int step;
+    private readonly int patchesX;
+    private readonly bool[] built;
 
     public TerrainPatches(World world, TerrainCollider terrain, Heightfield field)
     {
         this.world = world;
         this.terrain = terrain;
         this.field = field;
+        patchesX = (field.CellsX + PatchCells - 1) / PatchCells;
+        built = new bool[patchesX * ((field.CellsZ + PatchCells - 1) / PatchCells)];
         var jitter = world.CreateRigidBody();
         jitter.MotionType = MotionType.Static;
         var origin = terrain.Origin;
@@ -51,17 +45,17 @@ internal sealed class TerrainPatches
         Body.SyncedPosition = origin;
     }
 
-    /// <summary>Makes sure the triangles under a world box are in the physics world for this step.</summary>
-    public void Require(Vector3 min, Vector3 max)
+    /// <summary>Makes sure the triangles under a world box are in the physics world for this step; gives how many patches that built.</summary>
+    public int Require(Vector3 min, Vector3 max)
     {
         var origin = Body.SyncedPosition;
         if (max.Y < origin.Y + field.MinHeight - 1f || min.Y > origin.Y + field.MaxHeight + 1f)
         {
-            return;
+            return 0;
         }
+        var count = 0;
         var span = PatchCells * field.CellSize;
-        var patchesX = (field.CellsX + PatchCells - 1) / PatchCells;
-        var patchesZ = (field.CellsZ + PatchCells - 1) / PatchCells;
+        var patchesZ = built.Length / patchesX;
         var px0 = Math.Max(0, (int)MathF.Floor((min.X - origin.X) / span));
         var px1 = Math.Min(patchesX - 1, (int)MathF.Floor((max.X - origin.X) / span));
         var pz0 = Math.Max(0, (int)MathF.Floor((min.Z - origin.Z) / span));
@@ -71,62 +65,15 @@ internal sealed class TerrainPatches
             for (var px = px0; px <= px1; px++)
             {
                 var key = pz * patchesX + px;
-                if (!patches.TryGetValue(key, out var patch))
+                if (!built[key])
                 {
-                    if (shelf.Remove(key, out patch))
-                    {
-                        foreach (var shape in patch.Shapes)
-                        {
-                            Body.Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
-                        }
-                    }
-                    else
-                    {
-                        patch = Build(px, pz);
-                    }
-                    patches.Add(key, patch);
+                    built[key] = true;
+                    Build(px, pz);
+                    count++;
                 }
-                patch.LastNeeded = step;
             }
         }
-    }
-
-    public void EndStep()
-    {
-        step++;
-        expired.Clear();
-        foreach (var (key, patch) in patches)
-        {
-            if (step - patch.LastNeeded > KeepSteps)
-            {
-                expired.Add(key);
-            }
-        }
-        foreach (var key in expired)
-        {
-            patches.Remove(key, out var patch);
-            Body.Jitter.RemoveShapes(patch!.Shapes, MassInertiaUpdateMode.Preserve);
-            if (shelf.Count >= ShelfSize)
-            {
-                shelf.Remove(LeastRecentlyNeeded());
-            }
-            shelf.Add(key, patch);
-        }
-    }
-
-    private int LeastRecentlyNeeded()
-    {
-        var oldest = -1;
-        var when = int.MaxValue;
-        foreach (var (key, patch) in shelf)
-        {
-            if (patch.LastNeeded < when)
-            {
-                when = patch.LastNeeded;
-                oldest = key;
-            }
-        }
-        return oldest;
+        return count;
     }
 
     public void Remove() => world.Remove(Body.Jitter);
@@ -135,7 +82,7 @@ internal sealed class TerrainPatches
     /// A patch's mesh also holds the ring of cells around it, without shapes, so the library's edge smoothing knows
     /// the neighbours across the patch border and bodies slide over it without catching.
     /// </summary>
-    private Patch Build(int px, int pz)
+    private void Build(int px, int pz)
     {
         var cx0 = px * PatchCells;
         var cz0 = pz * PatchCells;
@@ -154,8 +101,11 @@ internal sealed class TerrainPatches
                 vertices[(z - rz0) * columns + (x - rx0)] = new JVector(x * field.CellSize, field[x, z], z * field.CellSize);
             }
         }
-        var indices = new List<int>();
-        var core = new List<int>();
+        var cells = (rx1 - rx0) * (rz1 - rz0);
+        var indices = new int[cells * 6];
+        var core = new int[(cx1 - cx0) * (cz1 - cz0) * 2];
+        var triangles = 0;
+        var cores = 0;
         for (var z = rz0; z < rz1; z++)
         {
             for (var x = rx0; x < rx1; x++)
@@ -164,35 +114,25 @@ internal sealed class TerrainPatches
                 var i10 = i00 + 1;
                 var i01 = i00 + columns;
                 var i11 = i01 + 1;
-                var inCore = x >= cx0 && x < cx1 && z >= cz0 && z < cz1;
+                if (x >= cx0 && x < cx1 && z >= cz0 && z < cz1)
+                {
+                    core[cores++] = triangles;
+                    core[cores++] = triangles + 1;
+                }
                 // The same winding as Heightfield.GetTriangle, so normals point up.
-                AddTriangle(indices, core, inCore, i00, i01, i10);
-                AddTriangle(indices, core, inCore, i10, i01, i11);
+                indices[triangles * 3] = i00;
+                indices[triangles * 3 + 1] = i01;
+                indices[triangles * 3 + 2] = i10;
+                indices[triangles * 3 + 3] = i10;
+                indices[triangles * 3 + 4] = i01;
+                indices[triangles * 3 + 5] = i11;
+                triangles += 2;
             }
         }
-        var mesh = new TriangleMesh(vertices, indices.ToArray(), false);
-        var shapes = core.Select(i => new TerrainTriangle(terrain, mesh, i)).ToList();
-        Body.Jitter.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
-        return new Patch(shapes);
-    }
-
-    private static void AddTriangle(List<int> indices, List<int> core, bool inCore, int a, int b, int c)
-    {
-        if (inCore)
+        var mesh = new TriangleMesh(vertices, indices, false);
+        foreach (var index in core)
         {
-            core.Add(indices.Count / 3);
+            Body.Jitter.AddShape(new TerrainTriangle(terrain, mesh, index), MassInertiaUpdateMode.Preserve);
         }
-        indices.Add(a);
-        indices.Add(b);
-        indices.Add(c);
-    }
-
-    private sealed class Patch
-    {
-        public Patch(List<TerrainTriangle> shapes) => Shapes = shapes;
-
-        public List<TerrainTriangle> Shapes { get; }
-
-        public int LastNeeded { get; set; }
     }
 }

@@ -22,9 +22,12 @@ internal readonly record struct Touch(Collider A, Collider B, Vector3 Point, Vec
 /// </summary>
 internal sealed class TouchTracker
 {
-    private readonly List<Touch> entered = new();
+    private List<Touch> entered = new();
+    // The last step's entries, handed over while this step's gather in the other list.
+    private List<Touch> handed = new();
     private HashSet<ColliderPair> touching = new();
     private HashSet<ColliderPair> current = new();
+    private readonly List<ColliderPair> parting = new();
 
     public bool IsNew(Collider a, Collider b)
     {
@@ -47,7 +50,7 @@ internal sealed class TouchTracker
     /// Closes the step and hands over the pairs that began touching in it. A pair not seen this step has parted,
     /// unless both its colliders are <paramref name="resting"/>: resting pairs are not checked again until they wake.
     /// </summary>
-    public Touch[] EndStep(Func<Collider, bool>? resting)
+    public List<Touch> EndStep(Func<Collider, bool>? resting)
     {
         if (resting != null)
         {
@@ -61,16 +64,40 @@ internal sealed class TouchTracker
         }
         (touching, current) = (current, touching);
         current.Clear();
-        var result = entered.ToArray();
+        (handed, entered) = (entered, handed);
         entered.Clear();
-        return result;
+        return handed;
     }
 
     /// <summary>A collider left the world: its pairs end, so it enters afresh when it comes back.</summary>
     public void Forget(Collider collider)
     {
-        touching.RemoveWhere(p => p.Involves(collider));
-        current.RemoveWhere(p => p.Involves(collider));
-        entered.RemoveAll(t => ReferenceEquals(t.A, collider) || ReferenceEquals(t.B, collider));
+        // By hand rather than with predicates, so that a collider leaving makes no closure.
+        Forget(touching, collider);
+        Forget(current, collider);
+        for (var i = entered.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(entered[i].A, collider) || ReferenceEquals(entered[i].B, collider))
+            {
+                entered.RemoveAt(i);
+            }
+        }
+    }
+
+    private void Forget(HashSet<ColliderPair> pairs, Collider collider)
+    {
+        parting.Clear();
+        foreach (var pair in pairs)
+        {
+            if (pair.Involves(collider))
+            {
+                parting.Add(pair);
+            }
+        }
+        foreach (var pair in parting)
+        {
+            pairs.Remove(pair);
+        }
+        parting.Clear();
     }
 }

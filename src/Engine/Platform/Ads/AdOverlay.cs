@@ -31,6 +31,10 @@ public sealed class AdOverlay
     private Label? countdown;
     private GameObject? closeButton;
     private double openedAt;
+    // The whole seconds the countdown shows, so its text changes only when they do, and each text made once.
+    private double shownSeconds;
+    private readonly Dictionary<double, string> closeTexts = new();
+    private readonly Dictionary<double, string> rewardTexts = new();
 
     public AdCard? Card { get; private set; }
 
@@ -69,6 +73,7 @@ public sealed class AdOverlay
     {
         Card = card;
         openedAt = AdService.Now;
+        shownSeconds = double.NaN;
         var go = Element(Layer("AdCards"), CardName, Vector2.Zero, Vector2.Zero, Vector2.Zero, CardColor);
         RectTransform.Of(go).Stretch();
         cardObject = go;
@@ -111,16 +116,41 @@ public sealed class AdOverlay
         if (card.Kind == AdCardKind.Interstitial)
         {
             var wait = Math.Ceiling(card.SkipAfter - elapsed - 1e-9);
-            countdown.Text = wait > 0 ? $"You can close this ad in {wait.ToString(CultureInfo.InvariantCulture)}" : "";
+            if (Shows(wait))
+            {
+                countdown.Text = wait > 0 ? CountdownText(closeTexts, wait, "You can close this ad in {0}") : "";
+            }
             closeButton.SetActive(wait <= 0);
             return;
         }
-        var left = Math.Ceiling(card.VideoLength - elapsed - 1e-9);
-        countdown.Text = $"Reward in {Math.Max(left, 0).ToString(CultureInfo.InvariantCulture)} s";
+        var left = Math.Max(Math.Ceiling(card.VideoLength - elapsed - 1e-9), 0);
+        if (Shows(left))
+        {
+            countdown.Text = CountdownText(rewardTexts, left, "Reward in {0} s");
+        }
         if (elapsed + 1e-9 >= card.VideoLength)
         {
             Close(ShowResult.Finished);
         }
+    }
+
+    private static string CountdownText(Dictionary<double, string> made, double seconds, string format)
+    {
+        if (!made.TryGetValue(seconds, out var text))
+        {
+            made.Add(seconds, text = string.Format(CultureInfo.InvariantCulture, format, seconds));
+        }
+        return text;
+    }
+
+    private bool Shows(double seconds)
+    {
+        if (seconds == shownSeconds)
+        {
+            return false;
+        }
+        shownSeconds = seconds;
+        return true;
     }
 
     private bool Reached(AdCard card) => card.Kind == AdCardKind.Interstitial || AdService.Now - openedAt + 1e-9 >= card.VideoLength;

@@ -11,7 +11,8 @@ public sealed class AdService : IEngineSystem
 {
     public SystemSlot Slot => SystemSlot.Ads;
 
-    private readonly List<(double Due, long Order, Action Action)> pending = new();
+    // A failure is kept as its callback and message rather than a closure over them, so a retry allocates nothing.
+    private readonly List<(double Due, long Order, Action? Action, Action<string>? Failed, string? Error)> pending = new();
     private Random? random;
     private long order;
     private AdOverlay? overlay;
@@ -29,7 +30,9 @@ public sealed class AdService : IEngineSystem
     internal static double Now => EngineRuntime.Current.TimeState.RealTime;
 
     /// <summary>Runs <paramref name="action"/> once <paramref name="seconds"/> of real time have passed.</summary>
-    internal void After(double seconds, Action action) => pending.Add((Now + seconds, order++, action));
+    internal void After(double seconds, Action action) => pending.Add((Now + seconds, order++, action, null, null));
+
+    private void FailAfter(double seconds, Action<string> failed, string error) => pending.Add((Now + seconds, order++, null, failed, error));
 
     /// <summary>Decides a load now and delivers its outcome after the network's latency.</summary>
     internal void Load(AdNetworkSettings settings, Action loaded, Action<string> failed)
@@ -40,7 +43,14 @@ public sealed class AdService : IEngineSystem
             : settings.FailLoad ? "Internal error: the load was set to fail."
             : drawn >= settings.FillRate ? "No fill."
             : null;
-        After(settings.LoadLatency, error == null ? loaded : () => failed(error));
+        if (error == null)
+        {
+            After(settings.LoadLatency, loaded);
+        }
+        else
+        {
+            FailAfter(settings.LoadLatency, failed, error);
+        }
     }
 
     public void Update(float deltaTime)
@@ -60,9 +70,16 @@ public sealed class AdService : IEngineSystem
             {
                 break;
             }
-            var action = pending[next].Action;
+            var (_, _, action, failed, error) = pending[next];
             pending.RemoveAt(next);
-            action();
+            if (action != null)
+            {
+                action();
+            }
+            else
+            {
+                failed!(error!);
+            }
         }
         overlay?.Tick(now);
     }

@@ -117,21 +117,49 @@ public static class SecondAdNetwork
     private static void Load(string placementId)
     {
         State.LoadConsent[placementId] = State.Consent;
-        LoadNow(placementId);
+        if (!State.Loads.TryGetValue(placementId, out var load))
+        {
+            State.Loads.Add(placementId, load = new PlacementLoad(placementId));
+        }
+        Service.Load(Service.Settings.Second, load.Loaded, load.Failed);
     }
 
-    private static void LoadNow(string placementId) => Service.Load(
-        Service.Settings.Second,
-        () =>
+    /// <summary>One placement's load outcomes, made once, so that a placement retrying every few seconds allocates nothing.</summary>
+    internal sealed class PlacementLoad
+    {
+        private readonly string placementId;
+        private string? lastMessage;
+        private string lastError = "";
+
+        public PlacementLoad(string placementId)
         {
-            State.Ready.Add(placementId);
-            State.Listener?.OnPlacementAdsReady(placementId);
-        },
-        message =>
+            this.placementId = placementId;
+            Loaded = () =>
+            {
+                State.Ready.Add(placementId);
+                State.Listener?.OnPlacementAdsReady(placementId);
+            };
+            Failed = OnFailed;
+            Retry = () => SecondAdNetwork.Load(placementId);
+        }
+
+        public Action Loaded { get; }
+
+        public Action<string> Failed { get; }
+
+        private Action Retry { get; }
+
+        private void OnFailed(string message)
         {
-            State.Listener?.OnPlacementAdsDidError($"{placementId}: {message}");
-            Service.After(RetrySeconds, () => Load(placementId));
-        });
+            if (message != lastMessage)
+            {
+                lastMessage = message;
+                lastError = $"{placementId}: {message}";
+            }
+            State.Listener?.OnPlacementAdsDidError(lastError);
+            Service.After(RetrySeconds, Retry);
+        }
+    }
 }
 
 /// <summary>What the second network knows for the whole run.</summary>
@@ -148,6 +176,8 @@ public sealed class SecondNetworkState
     internal HashSet<string> Ready { get; } = new();
 
     internal Dictionary<string, AdConsent> LoadConsent { get; } = new();
+
+    internal Dictionary<string, SecondAdNetwork.PlacementLoad> Loads { get; } = new();
 
     internal bool BannerShown { get; set; }
 
