@@ -18,7 +18,10 @@ public sealed class AudioSystem : IEngineSystem
 
     public static AudioSystem Current => EngineRuntime.Current.System<AudioSystem>();
 
-    /// <summary>The listener's global pause: holds every voice except those that ignore it (menu sounds).</summary>
+    /// <summary>
+    /// The listener's global pause: holds every voice except those that ignore it (menu sounds); a sound that plays
+    /// once, started during it, is not kept for later.
+    /// </summary>
     public bool Paused { get; set; }
 
     private readonly float[] busVolumes = { 1f, 1f };
@@ -63,6 +66,17 @@ public sealed class AudioSystem : IEngineSystem
     internal void Adopt(AudioVoice voice)
     {
         voice.HeldByListener = Paused && !voice.IgnoreListenerPause;
+        if (voice.HeldByListener && !voice.Loop)
+        {
+            // A sound that plays once, started while everything is held (the game's sound is off), would only wait
+            // to sound late, all at once with every other; it is let go. Loops wait, and start with the sound.
+            voice.Finished = true;
+            if (!voice.InMix)
+            {
+                Drop(voice);
+            }
+            return;
+        }
         if (!voice.InMix)
         {
             voice.InMix = true;

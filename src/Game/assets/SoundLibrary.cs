@@ -7,7 +7,8 @@ namespace DreadTrail.Game.Assets;
 
 /// <summary>
 /// The game's sounds, synthesized in code (22,050 Hz mono) from fixed seeds: the same sound on every run and
-/// machine. Each is made on first use and kept; <see cref="PreloadAll"/> makes them all at start-up.
+/// machine. Each is made on first use and kept; <see cref="PreloadAll"/> makes them all at once, for the assets
+/// benchmark to time.
 /// </summary>
 public static class SoundLibrary
 {

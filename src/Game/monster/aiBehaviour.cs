@@ -387,12 +387,16 @@ public sealed class aiBehaviour : Component
         }
     }
 
-    /// <summary>Switching the monster's object off cuts a look short and leaves <see cref="detect"/> set, as it always has.</summary>
+    /// <summary>
+    /// Switching the monster's object off cuts a look short (the quests hide it until an ambush); switched on again it
+    /// looks afresh, where a look left marked as running would keep it from ever looking again.
+    /// </summary>
     protected override void OnDisable()
     {
         if (!GameObject.ActiveInHierarchy)
         {
             looking = false;
+            detect = false;
         }
     }
 

@@ -91,6 +91,35 @@ public class AudioSourceTests
     }
 
     [Fact]
+    public void SoundsThatPlayOnceStartedDuringTheListenersPauseAreNotKeptForLaterButLoopsWait()
+    {
+        AudioSource steps = null!, bed = null!;
+        using var game = new TestGame(_ =>
+        {
+            steps = new GameObject("steps").AddComponent<AudioSource>();
+            bed = new GameObject("bed").AddComponent<AudioSource>();
+        });
+        bed.Clip = Clip(1f);
+        bed.Loop = true;
+        AudioListener.Pause = true;
+        bed.Play();
+        for (var i = 0; i < 200; i++)
+        {
+            steps.PlayOneShot(Clip(0.5f));
+            AudioSource.PlayClipAtPoint(Clip(0.5f), Vector3.Zero);
+            game.Step();
+        }
+        Assert.Equal(new[] { "test" }, AudioSystem.Current.PlayingClipNames);
+
+        AudioListener.Pause = false;
+        game.Step();
+        Assert.True(bed.IsPlaying);
+        Assert.Equal(1, AudioSystem.Current.AudibleVoices);
+        steps.PlayOneShot(Clip(0.5f));
+        Assert.Equal(2, AudioSystem.Current.PlayingClipNames.Count());
+    }
+
+    [Fact]
     public void OneShotsPlayOverTheMainSoundAndStopOrSwitchingOffEndsThemAll()
     {
         AudioSource source = null!;

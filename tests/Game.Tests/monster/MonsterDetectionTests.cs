@@ -67,6 +67,26 @@ public class MonsterDetectionTests
         Assert.Equal(State.Roar, monster.state);
     }
 
+    [Fact]
+    public void AMonsterSwitchedOffInTheMiddleOfALookLooksAgainOnceSwitchedOn()
+    {
+        using var arena = Arena.Start();
+        var monster = arena.Monster;
+        arena.PlacePlayer(Vector3.Zero, 90f);
+        arena.PlaceMonster(new Vector3(0, 0, 10), 0f, State.standingIdle);
+        arena.StepSeconds(0.6);
+        while (!monster.detect)
+        {
+            arena.Step();
+        }
+        monster.GameObject.SetActive(false);
+        arena.StepSeconds(2);
+        monster.GameObject.SetActive(true);
+        arena.PlaceMonster(new Vector3(0, 0, 10), 180f, State.standingIdle);
+        arena.StepSeconds(0.7);
+        Assert.Equal(State.Roar, monster.state);
+    }
+
     [Theory]
     [InlineData(State.Alert)]
     [InlineData(State.Yelling)]
