@@ -32,7 +32,8 @@ public class QuestPlayTests
     [InlineData(15)]
     public void The_bot_clears_the_quest_within_a_quarter_of_an_hour(int levelNo)
     {
-        using var game = GameHarness.Start(levelNo <= 7 ? BuildIndex.Forest : BuildIndex.Desert, GameHarness.Store(("LevelNo", levelNo)), new HostOptions { Seed = levelNo + 1 });
+        // With the sound on, as a first start leaves it: what a player hears is part of the quest.
+        using var game = GameHarness.Start(levelNo <= 7 ? BuildIndex.Forest : BuildIndex.Desert, GameHarness.Store(("LevelNo", levelNo), ("sound", 1)), new HostOptions { Seed = levelNo + 1 });
         var bot = new PlayBot(game.Runtime, GoalPicker.Standard());
         var cleared = $"Event_LevelClear {levelNo + 1}";
         var monsterOut = false;
