@@ -38,14 +38,16 @@ public sealed class StaticBatch
             var go = new GameObject($"{name}_{material.Name}_{x}_{z}");
             go.Transform.SetParent(root.Transform, worldPositionStays: false);
             var renderer = go.AddComponent<MeshRenderer>();
-            renderer.Mesh = Merged.Get(new PatchKey(go.Name, placements.ToArray()), () => Merge(go.Name, placements));
+            var (patch, pieces) = (go.Name, placements.ToArray());
+            // Drawn only: once on the GPU the merged arrays may go, as the pieces the key keeps make them again.
+            renderer.Mesh = Merged.Get(new PatchKey(patch, pieces), () => Mesh.Remakeable(() => Merge(patch, pieces)));
             renderer.SharedMaterial = material;
         }
         patches.Clear();
         return root;
     }
 
-    private static Mesh Merge(string name, List<Placement> placements)
+    private static Mesh Merge(string name, Placement[] placements)
     {
         var builder = new MeshBuilder();
         foreach (var (mesh, position, rotation, scale) in placements)
@@ -86,7 +88,7 @@ public sealed class StaticBatch
                 h.Add(p.Position);
                 h.Add(p.Rotation);
                 h.Add(p.Scale);
-                h.Add(p.Mesh.Vertices.Count);
+                h.Add(p.Mesh.VertexCount);
             }
             hash = h.ToHashCode();
         }
