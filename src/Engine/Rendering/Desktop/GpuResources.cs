@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using EngineMesh = DreadTrail.Engine.Rendering.Mesh;
 using EngineTexture = DreadTrail.Engine.Rendering.Texture;
@@ -11,7 +12,11 @@ namespace DreadTrail.Engine.Rendering.Desktop;
 /// </summary>
 internal sealed unsafe class GpuResources : IDisposable
 {
-    private readonly ResidentSet<EngineMesh, RaylibMesh> meshes = new(Upload, Raylib.UnloadMesh);
+    // raylib draws a mesh indexed while its index pointer is set, and takes the indices from the GPU's element buffer:
+    // one shared pointer stands in for every mesh's CPU copy, put back to nothing before raylib frees the mesh.
+    private static readonly ushort* GpuIndices = (ushort*)NativeMemory.Alloc(sizeof(ushort));
+
+    private readonly ResidentSet<EngineMesh, RaylibMesh> meshes = new(Upload, Unload);
     private readonly ResidentSet<EngineTexture, Texture2D> textures = new(Upload, Raylib.UnloadTexture);
     private Texture2D? white;
 
@@ -73,16 +78,29 @@ internal sealed unsafe class GpuResources : IDisposable
         }
         Raylib.UploadMesh(ref mesh, false);
         // Drawing goes through the vertex array on the GPU; a CPU copy of the vertices would only double the memory.
-        // The indices stay: raylib draws indexed only while it still holds them.
         Raylib.MemFree(mesh.Vertices);
         Raylib.MemFree(mesh.Normals);
         Raylib.MemFree(mesh.TexCoords);
         mesh.Vertices = null;
         mesh.Normals = null;
         mesh.TexCoords = null;
+        if (indexed)
+        {
+            Raylib.MemFree(mesh.Indices);
+            mesh.Indices = GpuIndices;
+        }
         // Nor need the engine's arrays stay, where the mesh can make them again.
         source.ReleaseArrays();
         return mesh;
+    }
+
+    private static void Unload(RaylibMesh mesh)
+    {
+        if (mesh.Indices == GpuIndices)
+        {
+            mesh.Indices = null;
+        }
+        Raylib.UnloadMesh(mesh);
     }
 
     private static Texture2D Upload(EngineTexture source)
