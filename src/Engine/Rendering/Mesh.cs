@@ -86,6 +86,9 @@ public sealed class Mesh
     /// <summary>Lets the arrays go when they can be made again; called once the GPU holds its own copy.</summary>
     public void ReleaseArrays() => arrays.Release();
 
+    /// <summary>Makes the arrays again now if they were let go, so that an upload to come does not wait for them.</summary>
+    public void RestoreArrays() => _ = arrays.Value;
+
     public override string ToString() => $"{Name} ({VertexCount} vertices, {TriangleCount} triangles)";
 
     private Arrays Data => arrays.Value;

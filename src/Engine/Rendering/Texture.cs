@@ -60,6 +60,9 @@ public sealed class Texture
     /// <summary>Lets the bytes go when they can be painted again; called once the GPU holds its own copy.</summary>
     public void ReleasePixels() => pixels.Release();
 
+    /// <summary>Paints the bytes again now if they were let go, so that an upload to come does not wait for them.</summary>
+    public void RestorePixels() => _ = pixels.Value;
+
     public override string ToString() => $"{Name} ({Width}×{Height})";
 
     private byte[] Data => pixels.Value;
