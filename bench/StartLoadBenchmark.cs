@@ -98,6 +98,10 @@ public sealed class StartLoadBenchmark : IBenchmark
         Row($"{name} load again (restart, next quest)", firstFrames.Skip(1), LoadGoalSeconds, "s");
         Console.WriteLine($"start-load:   of which the scene's build {builds.Skip(1).Order().ElementAt(1):F3} s (median)");
         Console.WriteLine($"start-load: {name} resident in the level: {resident} MB, managed heap {GC.GetTotalMemory(forceFullCollection: true) / (1024 * 1024)} MB (goal at most {ResidentGoalMegabytes} MB resident){Verdict(resident <= ResidentGoalMegabytes)}");
+        if (ResidentMemory.Measure() is { } parts)
+        {
+            Console.WriteLine($"start-load:   of which {parts}");
+        }
     }
 
     private static void Steps(DesktopHost host, int frames)

@@ -217,19 +217,19 @@ public static class SplashClip
     /// <summary>The night's drone under the roar, as long as the pictures.</summary>
     private static AudioClip Sound()
     {
-        var drone = SoundLibrary.Get(SoundId.MusicDroneLoop);
-        var roar = SoundLibrary.Get(SoundId.CreatureRoar);
-        var rate = drone.SampleRate;
+        var droneClip = SoundLibrary.Get(SoundId.MusicDroneLoop);
+        var (drone, roar) = (droneClip.ReadSamples(), SoundLibrary.Get(SoundId.CreatureRoar).ReadSamples());
+        var rate = droneClip.SampleRate;
         var samples = new float[(int)(Seconds * rate)];
         var roarStart = (int)(RoarAt * rate);
         for (var i = 0; i < samples.Length; i++)
         {
             var fade = Math.Min(1f, Math.Min(i / (0.6f * rate), (samples.Length - i) / (0.5f * rate)));
-            var s = drone.Samples[i % drone.SampleCount] * 0.5f;
+            var s = drone[i % drone.Length] * 0.5f;
             var r = i - roarStart;
-            if (r >= 0 && r < roar.SampleCount)
+            if (r >= 0 && r < roar.Length)
             {
-                s += roar.Samples[r] * 0.9f;
+                s += roar[r] * 0.9f;
             }
             samples[i] = Math.Clamp(s * fade, -1f, 1f);
         }

@@ -39,7 +39,7 @@ internal sealed class AudioMixer
 
     private void MixVoice(AudioVoice voice, int frames)
     {
-        var samples = voice.Clip.Samples;
+        var samples = voice.Clip.Pcm;
         var count = samples.Length;
         if (count == 0)
         {
@@ -47,8 +47,9 @@ internal sealed class AudioMixer
         }
         var step = voice.Clip.SampleRate / (double)OutputRate * voice.Pitch;
         var angle = (Math.Clamp(voice.Pan, -1f, 1f) + 1f) * MathF.PI / 4f;
-        var left = MathF.Cos(angle) * voice.Gain;
-        var right = MathF.Sin(angle) * voice.Gain;
+        // The clip's 16-bit samples come to [-1, 1] through the gains.
+        var left = MathF.Cos(angle) * voice.Gain / short.MaxValue;
+        var right = MathF.Sin(angle) * voice.Gain / short.MaxValue;
         var cursor = voice.MixCursor;
         for (var f = 0; f < frames; f++)
         {
@@ -62,8 +63,9 @@ internal sealed class AudioMixer
             }
             var i = (int)cursor;
             var t = (float)(cursor - i);
-            var next = i + 1 < count ? samples[i + 1] : voice.Loop ? samples[0] : 0f;
-            var s = samples[i] + (next - samples[i]) * t;
+            float here = samples[i];
+            float next = i + 1 < count ? samples[i + 1] : voice.Loop ? samples[0] : 0;
+            var s = here + (next - here) * t;
             mix[f * 2] += s * left;
             mix[f * 2 + 1] += s * right;
             cursor += step;

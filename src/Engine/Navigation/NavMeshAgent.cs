@@ -171,6 +171,10 @@ public sealed class NavMeshAgent : Component, ITeleportable
         ResetPath();
         steering = Vector3.Zero;
         Velocity = Vector3.Zero;
+        // Switched off it plans nothing: it lets go of the planner, whose search arrays are as big as the map, so a
+        // planner the level has replaced since is not kept by an agent that is not walking.
+        plannedOn = null;
+        request.Planner = null;
     }
 
     protected internal override void OnCloned()

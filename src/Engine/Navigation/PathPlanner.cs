@@ -17,8 +17,10 @@ internal sealed class PathPlanner
     /// <summary>Cells the agents' searches may explore in one frame by default: with the straightening after, about half a millisecond.</summary>
     public const int DefaultCellsPerFrame = 500;
 
-    private readonly GridPathfinder pathfinder;
-    private readonly GridPathfinder sliced;
+    // Each holds search arrays as big as the map, so each is made on its first search: in play only the agents'
+    // spread searches run, and the immediate one is for tools that ask for a whole path at once.
+    private GridPathfinder? pathfinder;
+    private GridPathfinder? sliced;
     private readonly RegionBounds regions;
     private readonly List<int> cells = new();
     private readonly List<PathRequest> line = new();
@@ -30,8 +32,6 @@ internal sealed class PathPlanner
     public PathPlanner(NavGrid grid)
     {
         Grid = grid;
-        pathfinder = new GridPathfinder(grid);
-        sliced = new GridPathfinder(grid);
         regions = new RegionBounds(grid);
     }
 
@@ -59,7 +59,7 @@ internal sealed class PathPlanner
         {
             corners.Add(end);
         }
-        else if (pathfinder.FindPath(startCell, endCell, cells))
+        else if ((pathfinder ??= new GridPathfinder(Grid)).FindPath(startCell, endCell, cells))
         {
             PullTaut(start, end, corners);
         }
@@ -128,7 +128,7 @@ internal sealed class PathPlanner
                 continue;
             }
             searching = request;
-            var state = sliced.Continue(ref budget, cells);
+            var state = sliced!.Continue(ref budget, cells);
             if (state == SearchState.Searching)
             {
                 break;
@@ -191,7 +191,7 @@ internal sealed class PathPlanner
             corners.Add(end);
             return true;
         }
-        sliced.Begin(startCell, endCell);
+        (sliced ??= new GridPathfinder(Grid)).Begin(startCell, endCell);
         return false;
     }
 

@@ -5,14 +5,12 @@ namespace DreadTrail.Engine.Rendering;
 /// <summary>
 /// Triangles to draw: positions, normals and texture coordinates per vertex, three indices per triangle, front
 /// faces wound clockwise as seen from outside (the engine's left-handed convention). Immutable once made, so the
-/// window host can upload it once and share it between renderers.
+/// window host can upload it once and share it between renderers. A mesh that knows how it was made lets go of its
+/// arrays once the window holds its GPU copy and makes them again if they are read after.
 /// </summary>
 public sealed class Mesh
 {
-    private readonly Vector3[] vertices;
-    private readonly Vector3[] normals;
-    private readonly Vector2[] uvs;
-    private readonly int[] triangles;
+    private readonly Releasable<Arrays> arrays;
 
     public Mesh(string name, Vector3[] vertices, Vector3[] normals, Vector2[] uvs, int[] triangles)
     {
@@ -32,33 +30,68 @@ public sealed class Mesh
             }
         }
         Name = name;
-        this.vertices = vertices;
-        this.normals = normals;
-        this.uvs = uvs;
-        this.triangles = triangles;
+        arrays = new(new Arrays(vertices, normals, uvs, triangles), null);
+        VertexCount = vertices.Length;
+        TriangleCount = triangles.Length / 3;
         Bounds = Bounds.Enclosing(vertices);
     }
 
+    private Mesh(Mesh made, Func<Mesh> remake)
+    {
+        Name = made.Name;
+        arrays = new(made.Data, () => remake().Data);
+        VertexCount = made.VertexCount;
+        TriangleCount = made.TriangleCount;
+        Bounds = made.Bounds;
+    }
+
+    /// <summary>
+    /// The mesh <paramref name="make"/> builds, which may give up its arrays once drawn and calls
+    /// <paramref name="make"/> again (it must build the same mesh each time) when they are read after.
+    /// </summary>
+    public static Mesh Remakeable(Func<Mesh> make) => new(make(), make);
+
     public string Name { get; }
 
-    public IReadOnlyList<Vector3> Vertices => vertices;
+    public IReadOnlyList<Vector3> Vertices => Data.Vertices;
 
-    public IReadOnlyList<Vector3> Normals => normals;
+    public IReadOnlyList<Vector3> Normals => Data.Normals;
 
-    public IReadOnlyList<Vector2> Uvs => uvs;
+    public IReadOnlyList<Vector2> Uvs => Data.Uvs;
 
-    public IReadOnlyList<int> Triangles => triangles;
+    public IReadOnlyList<int> Triangles => Data.Triangles;
 
-    public int TriangleCount => Triangles.Count / 3;
+    public int VertexCount { get; }
+
+    public int TriangleCount { get; }
 
     /// <summary>The box around the vertices, in the mesh's own space.</summary>
     public Bounds Bounds { get; }
 
-    /// <summary>Whether both have the same vertices and triangles, whatever their names.</summary>
-    public bool SameShape(Mesh other) =>
-        ReferenceEquals(this, other) ||
-        (vertices.AsSpan().SequenceEqual(other.vertices) && normals.AsSpan().SequenceEqual(other.normals) &&
-         uvs.AsSpan().SequenceEqual(other.uvs) && triangles.AsSpan().SequenceEqual(other.triangles));
+    /// <summary>Whether the arrays are in memory now (false only after a remakeable mesh let them go).</summary>
+    public bool HoldsArrays => arrays.Held;
 
-    public override string ToString() => $"{Name} ({Vertices.Count} vertices, {TriangleCount} triangles)";
+    /// <summary>Whether both have the same vertices and triangles, whatever their names.</summary>
+    public bool SameShape(Mesh other)
+    {
+        if (ReferenceEquals(this, other))
+        {
+            return true;
+        }
+        var (a, b) = (Data, other.Data);
+        return a.Vertices.AsSpan().SequenceEqual(b.Vertices) && a.Normals.AsSpan().SequenceEqual(b.Normals) &&
+               a.Uvs.AsSpan().SequenceEqual(b.Uvs) && a.Triangles.AsSpan().SequenceEqual(b.Triangles);
+    }
+
+    /// <summary>Lets the arrays go when they can be made again; called once the GPU holds its own copy.</summary>
+    public void ReleaseArrays() => arrays.Release();
+
+    /// <summary>Makes the arrays again now if they were let go, so that an upload to come does not wait for them.</summary>
+    public void RestoreArrays() => _ = arrays.Value;
+
+    public override string ToString() => $"{Name} ({VertexCount} vertices, {TriangleCount} triangles)";
+
+    private Arrays Data => arrays.Value;
+
+    private sealed record Arrays(Vector3[] Vertices, Vector3[] Normals, Vector2[] Uvs, int[] Triangles);
 }

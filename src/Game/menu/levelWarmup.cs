@@ -3,6 +3,7 @@ using DreadTrail.Engine.Hosting;
 using DreadTrail.Engine.Platform;
 using DreadTrail.Engine.Platform.Logging;
 using DreadTrail.Engine.Platform.Preferences;
+using DreadTrail.Engine.Rendering;
 using DreadTrail.Game.Progress;
 using DreadTrail.Game.Scenes;
 
@@ -52,5 +53,14 @@ public sealed class levelWarmup : Component
         using var host = new HeadlessHost(new HostOptions { Preferences = store, Online = false }, GameScenes.All);
         host.Start(scene);
         host.Step();
+        // The window lets go of what it has uploaded; what it let go of in an earlier scene and this level draws again is
+        // made here, off the window's thread, rather than in the level's first frame.
+        foreach (var renderer in SceneObjects.FindObjectsOfType<MeshRenderer>(includeInactive: true))
+        {
+            renderer.Mesh?.RestoreArrays();
+            renderer.FarMesh?.RestoreArrays();
+            renderer.SharedMaterial?.MainTexture?.RestorePixels();
+        }
+        RenderSettings.Skybox?.MainTexture?.RestorePixels();
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using DreadTrail.Engine.Core;
 using DreadTrail.Engine.Navigation;
 using static DreadTrail.Engine.Tests.Navigation.NavigationScenes;
@@ -103,6 +104,33 @@ public class NavMeshAgentTests
         game.StepSeconds(6);
         Assert.Equal(-10f, agent.Transform.Position.X, 1);
     }
+
+    /// <summary>A planner holds search arrays as big as the map: one the level replaced must not live on in an idle agent.</summary>
+    [Fact]
+    public void ASwitchedOffAgentDoesNotKeepAReplacedPlannerAliveAndSwitchedOnPlansOnTheNewOne()
+    {
+        using var game = WalledField(out var agent);
+        agent.SetDestination(new Vector3(20f, 0f, -2f));
+        game.StepSeconds(0.5);
+        var replaced = CurrentPlanner();
+        agent.Enabled = false;
+
+        SceneObjects.FindObjectOfType<NavMeshSurface>()!.Bake();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(replaced.IsAlive);
+        agent.Enabled = true;
+        game.Step();
+        Assert.True(agent.IsOnNavMesh);
+        Assert.True(agent.SetDestination(new Vector3(20f, 0f, -2f)));
+        game.StepSeconds(1);
+        Assert.True(agent.HasPath);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference CurrentPlanner() => new(EngineRuntime.Current.System<NavigationSystem>().Planner);
 
     [Fact]
     public void ChasesADestinationSetEveryFrameAndHaltsWhenStopped()

@@ -27,7 +27,8 @@ public class ResidentSetTests
         for (var i = 0; i < ResidentSet<Asset, string>.SettleFrames; i++)
         {
             Assert.Empty(unloads);
-            set.BeginFrame(sceneReplaced: false);
+            // The frame that lets go says so, for the window to hand the freed memory back.
+            Assert.Equal(i == ResidentSet<Asset, string>.SettleFrames - 1, set.BeginFrame(sceneReplaced: false));
         }
 
         Assert.Equal(new[] { "tent" }, unloads);

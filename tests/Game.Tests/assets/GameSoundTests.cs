@@ -1,3 +1,4 @@
+using DreadTrail.Engine.Audio;
 using DreadTrail.Game.Assets;
 
 namespace DreadTrail.Game.Tests.Assets;
@@ -37,9 +38,9 @@ public class GameSoundTests
         var clip = GameSounds.Get(id);
         Assert.Same(clip, GameSounds.Get(id));
         Assert.Equal(id.ToString(), clip.Name);
-        var samples = clip.Samples.ToArray();
+        var samples = clip.ReadSamples();
         // Made again from scratch, it comes out sample for sample the same: a fresh run plays what this one did.
-        Assert.Equal(samples, GameSoundRecipes.Make(id, GameSounds.Seed(id)));
+        Assert.Equal(samples, new AudioClip(clip.Name, clip.SampleRate, GameSoundRecipes.Make(id, GameSounds.Seed(id))).ReadSamples());
         Assert.InRange(clip.Length, shortest, longest);
         Assert.All(samples, s => Assert.InRange(s, -1f, 1f));
         var rms = Math.Sqrt(samples.Average(s => (double)s * s));

@@ -13,7 +13,7 @@ public class SoundTests
     public void EverySoundIsAudibleWithinRangeAndStartsAndEndsCleanly(SoundId id)
     {
         var clip = SoundLibrary.Get(id);
-        var s = clip.Samples.ToArray();
+        var s = clip.ReadSamples();
         Assert.Equal(22050, clip.SampleRate);
         Assert.InRange(clip.Length, 0.04f, 10f);
         Assert.All(s, v => Assert.InRange(v, -1f, 1f));
@@ -39,7 +39,7 @@ public class SoundTests
         Assert.Equal(first, again);
         Assert.Same(SoundLibrary.Get(SoundId.FootstepGrassWalk, 1), SoundLibrary.Get(SoundId.FootstepGrassWalk, 9));
         Assert.Same(SoundLibrary.Get(SoundId.FootstepGrassWalk, 7), SoundLibrary.Get(SoundId.FootstepGrassWalk, int.MinValue + 7));
-        Assert.False(SoundLibrary.Get(SoundId.FootstepGrassWalk, 0).Samples.SequenceEqual(SoundLibrary.Get(SoundId.FootstepGrassWalk, 1).Samples));
+        Assert.False(SoundLibrary.Get(SoundId.FootstepGrassWalk, 0).Pcm.SequenceEqual(SoundLibrary.Get(SoundId.FootstepGrassWalk, 1).Pcm));
     }
 
     /// <summary>
@@ -74,7 +74,7 @@ public class SoundTests
     /// <summary>The share of the sound's energy that comes after <paramref name="seconds"/>.</summary>
     private static double Tail(AudioClip clip, float seconds)
     {
-        var s = clip.Samples;
+        var s = clip.ReadSamples();
         var from = (int)(seconds * clip.SampleRate);
         double late = 0, all = 0;
         for (var i = 0; i < s.Length; i++)
@@ -89,7 +89,7 @@ public class SoundTests
     private static double Breaths(AudioClip clip)
     {
         var window = clip.SampleRate / 10;
-        var s = clip.Samples.ToArray();
+        var s = clip.ReadSamples();
         var loudness = Enumerable.Range(0, s.Length / window).Select(w => Enumerable.Range(w * window, window).Average(i => Math.Abs(s[i]))).ToArray();
         var mean = loudness.Average();
         var rises = Enumerable.Range(1, loudness.Length - 1).Count(i => loudness[i - 1] < mean && loudness[i] >= mean);
@@ -99,7 +99,7 @@ public class SoundTests
     /// <summary>How fast the waveform changes against how big it is: higher for brighter, hissier sounds.</summary>
     private static double Brightness(AudioClip clip)
     {
-        var s = clip.Samples;
+        var s = clip.ReadSamples();
         double change = 0, level = 0;
         for (var i = 1; i < s.Length; i++)
         {

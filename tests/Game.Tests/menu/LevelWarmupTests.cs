@@ -1,4 +1,5 @@
 using DreadTrail.Engine.Core;
+using DreadTrail.Engine.Rendering;
 using DreadTrail.Game.MainMenu;
 using DreadTrail.Game.Scenes;
 
@@ -24,5 +25,27 @@ public class LevelWarmupTests
         game.Step(3);
         Assert.Empty(game.Errors);
         Assert.NotNull(SceneObjects.Find("terrain"));
+    }
+
+    /// <summary>What a window let go of after uploading it, and the level draws again, is made on the worker, not in the level's first frame.</summary>
+    [Fact]
+    public async Task A_level_made_ready_makes_again_the_scenery_a_window_let_go()
+    {
+        List<Mesh> meshes;
+        Texture sky;
+        using (var game = GameHarness.Start(BuildIndex.Forest, GameHarness.Store(("init", 1), ("LevelNo", 3))))
+        {
+            game.Step();
+            meshes = SceneObjects.FindObjectsOfType<MeshRenderer>(includeInactive: true).Select(r => r.Mesh).OfType<Mesh>().Where(m => m.Name.StartsWith("world ground")).ToList();
+            sky = RenderSettings.Skybox!.MainTexture!;
+            meshes.ForEach(m => m.ReleaseArrays());
+            sky.ReleasePixels();
+        }
+
+        await Task.Run(() => levelWarmup.Warm(3, BuildIndex.Forest));
+
+        Assert.NotEmpty(meshes);
+        Assert.All(meshes, m => Assert.True(m.HoldsArrays, m.Name));
+        Assert.True(sky.HoldsPixels);
     }
 }

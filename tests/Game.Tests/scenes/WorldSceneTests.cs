@@ -333,6 +333,39 @@ public class WorldSceneTests
         Assert.Equal(4, fire.GetComponentsInChildren<ParticleSystem>().Count);
     }
 
+    /// <summary>
+    /// The window lets the scenery's arrays go once uploaded (the merged patches, the ground tiles, the painted
+    /// textures and the sky); whatever reads them after, a reload's upload among them, must get the very same data.
+    /// </summary>
+    [Theory]
+    [InlineData(BuildIndex.Forest, 3)]
+    [InlineData(BuildIndex.Desert, 11)]
+    public void Scenery_that_lets_its_data_go_makes_the_same_again(int buildIndex, int levelNo)
+    {
+        using var game = Level(buildIndex, levelNo);
+        game.Step();
+        var renderers = SceneObjects.FindObjectsOfType<MeshRenderer>(includeInactive: true);
+        var meshes = renderers.Select(r => r.Mesh).OfType<Mesh>().Distinct().ToList();
+        var textures = renderers.Select(r => r.SharedMaterial?.MainTexture).Append(RenderSettings.Skybox?.MainTexture).OfType<Texture>().Distinct().ToList();
+        var shapes = meshes.Select(m => new Mesh(m.Name, m.Vertices.ToArray(), m.Normals.ToArray(), m.Uvs.ToArray(), m.Triangles.ToArray())).ToList();
+        var pictures = textures.Select(t => t.Pixels.ToArray()).ToList();
+
+        meshes.ForEach(m => m.ReleaseArrays());
+        textures.ForEach(t => t.ReleasePixels());
+
+        Assert.Contains(meshes, m => !m.HoldsArrays && m.Name.StartsWith("world ground"));
+        Assert.True(meshes.Count(m => !m.HoldsArrays) > 20, $"only {meshes.Count(m => !m.HoldsArrays)} of {meshes.Count} meshes let go");
+        Assert.DoesNotContain(RenderSettings.Skybox!.MainTexture!, textures.Where(t => t.HoldsPixels));
+        foreach (var (mesh, shape) in meshes.Zip(shapes))
+        {
+            Assert.True(mesh.SameShape(shape), $"{mesh.Name} came back different");
+        }
+        foreach (var (texture, picture) in textures.Zip(pictures))
+        {
+            Assert.True(texture.Pixels.SequenceEqual(picture), $"{texture.Name} came back different");
+        }
+    }
+
     private static float GroundUnder(Vector3 p)
     {
         var terrain = SceneObjects.FindObjectOfType<TerrainCollider>()!;

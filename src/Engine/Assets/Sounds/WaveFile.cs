@@ -14,7 +14,7 @@ public static class WaveFile
 
     public static byte[] Write(AudioClip clip)
     {
-        var samples = clip.Samples;
+        var samples = clip.Pcm;
         var data = samples.Length * 2;
         var bytes = new byte[44 + data];
         var span = bytes.AsSpan();
@@ -32,8 +32,7 @@ public static class WaveFile
         BinaryPrimitives.WriteInt32LittleEndian(span[40..], data);
         for (var i = 0; i < samples.Length; i++)
         {
-            var s = (short)Math.Round(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);
-            BinaryPrimitives.WriteInt16LittleEndian(span[(44 + i * 2)..], s);
+            BinaryPrimitives.WriteInt16LittleEndian(span[(44 + i * 2)..], samples[i]);
         }
         return bytes;
     }

@@ -7,13 +7,16 @@ namespace DreadTrail.Engine.Assets.Textures;
 public static class Sprites
 {
     private static readonly Lazy<Texture> GlowTexture = new(MakeGlow);
-    private static readonly AssetCache<int, Texture> StarCache = new(MakeStars);
+    private static readonly AssetCache<int, Texture> StarCache = new(seed => Texture.Repaintable(() => MakeStars(seed)));
 
     /// <summary>A soft round glow, white with alpha falling to the edge: the default particle.</summary>
     public static Texture Glow => GlowTexture.Value;
 
     /// <summary>A night sky of faint stars and a thin haze, wrapped round the sky (u is the bearing, v the height).</summary>
     public static Texture Stars(int seed = 1) => StarCache.Get(seed);
+
+    /// <summary>The same sky as <see cref="Stars"/>, painted afresh for one who paints over it and keeps only the result.</summary>
+    public static Texture PaintStars(int seed) => MakeStars(seed);
 
     private static Texture MakeGlow()
     {

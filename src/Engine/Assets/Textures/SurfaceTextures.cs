@@ -10,7 +10,7 @@ namespace DreadTrail.Engine.Assets.Textures;
 /// </summary>
 public static class SurfaceTextures
 {
-    private static readonly AssetCache<(Surface Kind, int Size, int Seed), Texture> Cache = new(k => Make(k.Kind, k.Size, k.Seed));
+    private static readonly AssetCache<(Surface Kind, int Size, int Seed), Texture> Cache = new(k => Texture.Repaintable(() => Make(k.Kind, k.Size, k.Seed)));
 
     /// <summary>A square texture; <paramref name="size"/> must be a power of two from 16 to 2048 so it tiles and mipmaps cleanly.</summary>
     public static Texture Get(Surface kind, int size = 256, int seed = 1)
@@ -22,7 +22,7 @@ public static class SurfaceTextures
         return Cache.Get((kind, size, seed));
     }
 
-    private static readonly AssetCache<(Surface Kind, int Stripes, Color First, Color Second, int Size, int Seed), Texture> StripedCache = new(MakeStriped);
+    private static readonly AssetCache<(Surface Kind, int Stripes, Color First, Color Second, int Size, int Seed), Texture> StripedCache = new(k => Texture.Repaintable(() => MakeStriped(k)));
 
     /// <summary>
     /// The light and shade of <paramref name="kind"/> in <paramref name="stripes"/> pairs of coloured bands running

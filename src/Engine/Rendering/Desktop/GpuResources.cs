@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using EngineMesh = DreadTrail.Engine.Rendering.Mesh;
 using EngineTexture = DreadTrail.Engine.Rendering.Texture;
@@ -11,7 +12,11 @@ namespace DreadTrail.Engine.Rendering.Desktop;
 /// </summary>
 internal sealed unsafe class GpuResources : IDisposable
 {
-    private readonly ResidentSet<EngineMesh, RaylibMesh> meshes = new(Upload, Raylib.UnloadMesh);
+    // raylib draws a mesh indexed while its index pointer is set, and takes the indices from the GPU's element buffer:
+    // one shared pointer stands in for every mesh's CPU copy, put back to nothing before raylib frees the mesh.
+    private static readonly ushort* GpuIndices = (ushort*)NativeMemory.Alloc(sizeof(ushort));
+
+    private readonly ResidentSet<EngineMesh, RaylibMesh> meshes = new(Upload, Unload);
     private readonly ResidentSet<EngineTexture, Texture2D> textures = new(Upload, Raylib.UnloadTexture);
     private Texture2D? white;
 
@@ -22,8 +27,12 @@ internal sealed unsafe class GpuResources : IDisposable
     /// <summary>Called once per drawn frame, with whether the scene was replaced since the last one.</summary>
     public void BeginFrame(bool sceneReplaced)
     {
-        meshes.BeginFrame(sceneReplaced);
-        textures.BeginFrame(sceneReplaced);
+        var settled = meshes.BeginFrame(sceneReplaced);
+        if (textures.BeginFrame(sceneReplaced) || settled)
+        {
+            // The copies let go and the scene left behind (its physics, its sounds) freed C memory the heap still holds.
+            NativeHeap.GiveBackFreePages();
+        }
     }
 
     public RaylibMesh Mesh(EngineMesh mesh) => meshes.Get(mesh);
@@ -33,8 +42,8 @@ internal sealed unsafe class GpuResources : IDisposable
     private static RaylibMesh Upload(EngineMesh source)
     {
         // Raylib indexes with 16 bits; bigger meshes go up as plain triangle lists.
-        var indexed = source.Vertices.Count <= ushort.MaxValue;
-        var count = indexed ? source.Vertices.Count : source.Triangles.Count;
+        var indexed = source.VertexCount <= ushort.MaxValue;
+        var count = indexed ? source.VertexCount : source.TriangleCount * 3;
         var mesh = new RaylibMesh
         {
             VertexCount = count,
@@ -43,12 +52,13 @@ internal sealed unsafe class GpuResources : IDisposable
         mesh.Vertices = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float)));
         mesh.Normals = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float)));
         mesh.TexCoords = (float*)Raylib.MemAlloc((uint)(count * 2 * sizeof(float)));
+        var (vertices, normals, uvs, triangles) = (source.Vertices, source.Normals, source.Uvs, source.Triangles);
         for (var i = 0; i < count; i++)
         {
-            var v = indexed ? i : source.Triangles[GlSpace.FrontFacing(i)];
-            var p = source.Vertices[v];
-            var n = source.Normals[v];
-            var uv = source.Uvs[v];
+            var v = indexed ? i : triangles[GlSpace.FrontFacing(i)];
+            var p = vertices[v];
+            var n = normals[v];
+            var uv = uvs[v];
             mesh.Vertices[i * 3] = p.X;
             mesh.Vertices[i * 3 + 1] = p.Y;
             mesh.Vertices[i * 3 + 2] = p.Z;
@@ -60,22 +70,37 @@ internal sealed unsafe class GpuResources : IDisposable
         }
         if (indexed)
         {
-            mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(source.Triangles.Count * sizeof(ushort)));
-            for (var i = 0; i < source.Triangles.Count; i++)
+            mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(triangles.Count * sizeof(ushort)));
+            for (var i = 0; i < triangles.Count; i++)
             {
-                mesh.Indices[i] = (ushort)source.Triangles[GlSpace.FrontFacing(i)];
+                mesh.Indices[i] = (ushort)triangles[GlSpace.FrontFacing(i)];
             }
         }
         Raylib.UploadMesh(ref mesh, false);
         // Drawing goes through the vertex array on the GPU; a CPU copy of the vertices would only double the memory.
-        // The indices stay: raylib draws indexed only while it still holds them.
         Raylib.MemFree(mesh.Vertices);
         Raylib.MemFree(mesh.Normals);
         Raylib.MemFree(mesh.TexCoords);
         mesh.Vertices = null;
         mesh.Normals = null;
         mesh.TexCoords = null;
+        if (indexed)
+        {
+            Raylib.MemFree(mesh.Indices);
+            mesh.Indices = GpuIndices;
+        }
+        // Nor need the engine's arrays stay, where the mesh can make them again.
+        source.ReleaseArrays();
         return mesh;
+    }
+
+    private static void Unload(RaylibMesh mesh)
+    {
+        if (mesh.Indices == GpuIndices)
+        {
+            mesh.Indices = null;
+        }
+        Raylib.UnloadMesh(mesh);
     }
 
     private static Texture2D Upload(EngineTexture source)
@@ -104,6 +129,7 @@ internal sealed unsafe class GpuResources : IDisposable
                 texture = Raylib.LoadTextureFromImage(image);
             }
         }
+        source.ReleasePixels();
         if (source.Repeat)
         {
             Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);

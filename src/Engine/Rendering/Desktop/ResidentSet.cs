@@ -17,8 +17,11 @@ internal sealed class ResidentSet<TKey, TValue>(Func<TKey, TValue> upload, Actio
 
     public int Count => copies.Count;
 
-    /// <summary>Called once per drawn frame, with whether the scene was replaced since the last one.</summary>
-    public void BeginFrame(bool sceneReplaced)
+    /// <summary>
+    /// Called once per drawn frame, with whether the scene was replaced since the last one; true on the frame the new
+    /// scene has settled and what it did not use was let go.
+    /// </summary>
+    public bool BeginFrame(bool sceneReplaced)
     {
         frame++;
         if (sceneReplaced)
@@ -29,7 +32,9 @@ internal sealed class ResidentSet<TKey, TValue>(Func<TKey, TValue> upload, Actio
         {
             ReleaseUnusedSince(sceneStart);
             sceneStart = -1;
+            return true;
         }
+        return false;
     }
 
     public TValue Get(TKey key)

@@ -51,11 +51,12 @@ internal sealed unsafe class FontRaster
         }
         Rectangle* recs;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
-        // Each glyph keeps its piece of the atlas, as raylib's own loader leaves it.
+        // Text is drawn and measured from the atlas and the glyphs' metrics; a picture of each glyph kept on the CPU
+        // (as raylib's own loader leaves one) would only hold memory for drawing text into images, which the UI never does.
         for (var i = 0; i < codepoints.Length; i++)
         {
             Raylib.UnloadImage(glyphs[i].Image);
-            glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
+            glyphs[i].Image = default;
         }
         // Small text is drawn from the atlas's mipmaps; making them here is far cheaper than in a software GL.
         Raylib.ImageMipmaps(&atlas);

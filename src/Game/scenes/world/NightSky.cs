@@ -46,40 +46,46 @@ public static class NightSky
             {
                 return made;
             }
-            var stars = Sprites.Stars(7);
-            int w = stars.Width, h = stars.Height;
-            var rgba = stars.Pixels.ToArray();
-            // The sky wraps the bearing round u and runs from the zenith (v = 0) down to the horizon (v = 1).
-            var centre = Direction(bearing, elevation);
-            var cosDisc = MathF.Cos(MoonRadiusDegrees * EulerMath.Deg2Rad);
-            var cosHalo = MathF.Cos(MoonRadiusDegrees * 5 * EulerMath.Deg2Rad);
-            var rowTop = Math.Max(0, (int)((90f - elevation - MoonRadiusDegrees * 6) / 90f * h));
-            var rowBottom = Math.Min(h - 1, (int)((90f - elevation + MoonRadiusDegrees * 6) / 90f * h));
-            for (var y = rowTop; y <= rowBottom; y++)
-            {
-                var up = 90f - (y + 0.5f) / h * 90f;
-                for (var x = 0; x < w; x++)
-                {
-                    var d = Direction(((x + 0.5f) / w - 0.5f) * 360f, up);
-                    var c = Vector3.Dot(d, centre);
-                    if (c < cosHalo)
-                    {
-                        continue;
-                    }
-                    var halo = (c - cosHalo) / (1f - cosHalo);
-                    var light = c >= cosDisc ? 1f : halo * halo * halo * 0.35f;
-                    // A faint mottling keeps the disc from looking like a lamp.
-                    var shade = c >= cosDisc ? 0.84f + 0.16f * MathF.Sin(x * 0.21f + 1f) * MathF.Cos(y * 0.27f) : 1f;
-                    var i = (y * w + x) * 4;
-                    rgba[i] = Add(rgba[i], 235f * light * shade);
-                    rgba[i + 1] = Add(rgba[i + 1], 232f * light * shade);
-                    rgba[i + 2] = Add(rgba[i + 2], 215f * light * shade);
-                }
-            }
-            var sky = new Texture($"night sky, moon at {bearing:0}/{elevation:0}", w, h, rgba);
+            var sky = Texture.Repaintable(() => Paint(bearing, elevation));
             Skies[(bearing, elevation)] = sky;
             return sky;
         }
+    }
+
+    private static Texture Paint(float bearing, float elevation)
+    {
+        // Painted afresh: the shared star texture may have given its bytes to the GPU, and should not take them back.
+        var stars = Sprites.PaintStars(7);
+        int w = stars.Width, h = stars.Height;
+        var rgba = stars.Pixels.ToArray();
+        // The sky wraps the bearing round u and runs from the zenith (v = 0) down to the horizon (v = 1).
+        var centre = Direction(bearing, elevation);
+        var cosDisc = MathF.Cos(MoonRadiusDegrees * EulerMath.Deg2Rad);
+        var cosHalo = MathF.Cos(MoonRadiusDegrees * 5 * EulerMath.Deg2Rad);
+        var rowTop = Math.Max(0, (int)((90f - elevation - MoonRadiusDegrees * 6) / 90f * h));
+        var rowBottom = Math.Min(h - 1, (int)((90f - elevation + MoonRadiusDegrees * 6) / 90f * h));
+        for (var y = rowTop; y <= rowBottom; y++)
+        {
+            var up = 90f - (y + 0.5f) / h * 90f;
+            for (var x = 0; x < w; x++)
+            {
+                var d = Direction(((x + 0.5f) / w - 0.5f) * 360f, up);
+                var c = Vector3.Dot(d, centre);
+                if (c < cosHalo)
+                {
+                    continue;
+                }
+                var halo = (c - cosHalo) / (1f - cosHalo);
+                var light = c >= cosDisc ? 1f : halo * halo * halo * 0.35f;
+                // A faint mottling keeps the disc from looking like a lamp.
+                var shade = c >= cosDisc ? 0.84f + 0.16f * MathF.Sin(x * 0.21f + 1f) * MathF.Cos(y * 0.27f) : 1f;
+                var i = (y * w + x) * 4;
+                rgba[i] = Add(rgba[i], 235f * light * shade);
+                rgba[i + 1] = Add(rgba[i + 1], 232f * light * shade);
+                rgba[i + 2] = Add(rgba[i + 2], 215f * light * shade);
+            }
+        }
+        return new Texture($"night sky, moon at {bearing:0}/{elevation:0}", w, h, rgba);
     }
 
     private static Vector3 Direction(float bearing, float elevation)

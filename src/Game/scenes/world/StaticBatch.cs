@@ -45,20 +45,22 @@ public sealed class StaticBatch(float farDistance = float.PositiveInfinity)
             var go = new GameObject($"{name}_{material.Name}_{x}_{z}");
             go.Transform.SetParent(root.Transform, worldPositionStays: false);
             var renderer = go.AddComponent<MeshRenderer>();
-            var key = new PatchKey(go.Name, placements.ToArray());
-            renderer.Mesh = Merged.Get(key, () => Merge(go.Name, placements, p => p.Mesh));
+            var (patch, pieces) = (go.Name, placements.ToArray());
+            var key = new PatchKey(patch, pieces);
+            // Drawn only: once on the GPU the merged arrays may go, as the pieces the key keeps make them again.
+            renderer.Mesh = Merged.Get(key, () => Mesh.Remakeable(() => Merge(patch, pieces, p => p.Mesh)));
             renderer.SharedMaterial = material;
             if (!float.IsPositiveInfinity(farDistance) && placements.Any(p => p.Far != p.Mesh))
             {
                 renderer.FarDistance = farDistance;
-                renderer.FarMesh = placements.Any(p => p.Far != null) ? MergedFar.Get(key, () => Merge($"{go.Name} far", placements, p => p.Far)) : null;
+                renderer.FarMesh = placements.Any(p => p.Far != null) ? MergedFar.Get(key, () => Mesh.Remakeable(() => Merge($"{patch} far", pieces, p => p.Far))) : null;
             }
         }
         patches.Clear();
         return root;
     }
 
-    private static Mesh Merge(string name, List<Placement> placements, Func<Placement, Mesh?> shape)
+    private static Mesh Merge(string name, Placement[] placements, Func<Placement, Mesh?> shape)
     {
         var builder = new MeshBuilder();
         foreach (var piece in placements)
@@ -104,8 +106,8 @@ public sealed class StaticBatch(float farDistance = float.PositiveInfinity)
                 h.Add(p.Position);
                 h.Add(p.Rotation);
                 h.Add(p.Scale);
-                h.Add(p.Mesh.Vertices.Count);
-                h.Add(p.Far?.Vertices.Count);
+                h.Add(p.Mesh.VertexCount);
+                h.Add(p.Far?.VertexCount);
             }
             hash = h.ToHashCode();
         }

@@ -94,7 +94,9 @@ public sealed class WorldGround
         {
             for (var tx = 0; tx < Cells; tx += TileCells)
             {
-                tiles.Add(BuildTile(heights, tx, tz));
+                var (x0, z0) = (tx, tz);
+                // The GPU holds the drawn tiles; the heights are kept anyway, so a tile is cheap to make again.
+                tiles.Add(Mesh.Remakeable(() => BuildTile(heights, x0, z0)));
             }
         }
         return tiles.ToArray();
