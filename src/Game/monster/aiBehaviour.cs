@@ -346,12 +346,16 @@ public sealed class aiBehaviour : Component
     {
         if (!detect)
         {
-            LookAndListen();
+            delayDetect();
         }
     }
 
-    /// <summary>One look and listen; sight and hearing are tried independently, so both may fire in one pass.</summary>
-    private void LookAndListen()
+    /// <summary>
+    /// One detection pass: a look and listen, then <see cref="detectionDelay"/> before the next. Sight and hearing are
+    /// tried independently, so both may fire in one pass. The wait is a clock read in LateUpdate rather than a routine
+    /// per pass, so a patrol allocates nothing.
+    /// </summary>
+    public void delayDetect()
     {
         detect = true;
         var body = player.GetComponent<c>();
