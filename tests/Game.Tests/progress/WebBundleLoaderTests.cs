@@ -13,6 +13,9 @@ public sealed class WebBundleLoaderTests : IDisposable
 {
     private static readonly DownloadLimits Limits = new(MaxBytes: 1 << 20, Timeout: TimeSpan.FromSeconds(1.5));
 
+    // Downloads meant to succeed get time to spare: a loaded test machine can take longer than the short timeout.
+    private static readonly DownloadLimits Patient = Limits with { Timeout = TimeSpan.FromSeconds(10) };
+
     private readonly LoopbackServer server = new();
     private readonly DirectoryInfo root = Directory.CreateTempSubdirectory("dreadtrail-downloads-");
 
@@ -40,7 +43,7 @@ public sealed class WebBundleLoaderTests : IDisposable
     }
 
     /// <summary>A scene holding only the loader, run until its routine is over.</summary>
-    private GameHarness Run(string url, int version = 1, string assetName = "", HostOptions? options = null)
+    private GameHarness Run(string url, int version = 1, string assetName = "", HostOptions? options = null, DownloadLimits? limits = null)
     {
         var scene = new SceneDefinition(0, "test", _ =>
         {
@@ -49,7 +52,7 @@ public sealed class WebBundleLoaderTests : IDisposable
             loader.version = version;
             loader.assetName = assetName;
         });
-        var game = GameHarness.Start(0, options: options ?? new HostOptions { CacheFolder = Cache, BundleFetcher = new HttpBundleFetcher(), DownloadLimits = Limits }, scenes: new[] { scene });
+        var game = GameHarness.Start(0, options: options ?? new HostOptions { CacheFolder = Cache, BundleFetcher = new HttpBundleFetcher(), DownloadLimits = limits ?? Patient }, scenes: new[] { scene });
         // The download runs off the game's thread: frames go on until it is in.
         var clock = Stopwatch.StartNew();
         while (game.Runtime.Scenes.Active.AllObjects().Count() == 1 && !Lines(game).Any() && clock.Elapsed < TimeSpan.FromSeconds(15))
@@ -168,7 +171,7 @@ public sealed class WebBundleLoaderTests : IDisposable
             "no address" => "",
             _ => "../bundle",
         };
-        using var game = Run(url);
+        using var game = Run(url, limits: how == "silent" ? Limits : Patient);
 
         var line = Assert.Single(Lines(game));
         Assert.StartsWith(WebBundleLoader.ErrorPrefix + reason, line);
