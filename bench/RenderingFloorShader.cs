@@ -1,6 +1,6 @@
 namespace DreadTrail.Bench;
 
-/// <summary>The floor's lighting shader: the same work per pixel as the engine's (16 lights, fog, emission, colours already linear), written plainly.</summary>
+/// <summary>The floor's lighting shader: the same work per pixel as the engine's (16 lights, fog, emission, colours already linear, the same gamma 2 curve), written plainly.</summary>
 internal static class RenderingFloorShader
 {
     public const string Vertex = """
@@ -45,7 +45,7 @@ internal static class RenderingFloorShader
         void main()
         {
             vec4 tex = texture(texture0, fragTexCoord * tiling);
-            vec3 albedo = pow(tex.rgb, vec3(2.2)) * tint.rgb;
+            vec3 albedo = tex.rgb * tex.rgb * tint.rgb;
             vec3 n = normalize(fragNormal);
             vec3 toEye = viewPos - fragPosition;
             float far = length(toEye);
@@ -80,7 +80,7 @@ internal static class RenderingFloorShader
             }
             vec3 col = unlit == 1 ? albedo : albedo * light + shine;
             col = mix(fogColor, col + emission, exp(-fogDensity * far));
-            finalColor = vec4(pow(col, vec3(1.0 / 2.2)), tint.a * tex.a);
+            finalColor = vec4(sqrt(col), tint.a * tex.a);
         }
         """;
 }

@@ -53,12 +53,13 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     public Vector3 Rgb => new(R, G, B);
 
     /// <summary>
-    /// The colour as light adds up: colours are picked by eye (gamma 2.2), lighting sums in linear light. Done once
-    /// per colour on the CPU so the shader needs no power per pixel and light; alpha and HDR values pass through.
+    /// The colour as light adds up: colours are picked by eye, lighting sums in linear light. Done once per colour on
+    /// the CPU so the shader needs no conversion per pixel and light; alpha and HDR values pass through. The eye's
+    /// curve is taken as gamma 2, the scene shader's square root back.
     /// </summary>
     public Color ToLinear() => new(Linear(R), Linear(G), Linear(B), A);
 
-    private static float Linear(float channel) => channel <= 0f ? 0f : MathF.Pow(channel, 2.2f);
+    private static float Linear(float channel) => channel <= 0f ? 0f : channel * channel;
 
     /// <summary>The colour as four 0-255 bytes, clamped.</summary>
     public (byte R, byte G, byte B, byte A) ToBytes() => (ToByte(R), ToByte(G), ToByte(B), ToByte(A));

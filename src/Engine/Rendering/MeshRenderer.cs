@@ -9,6 +9,7 @@ public sealed class MeshRenderer : Renderer
     private Material? instance;
 
     private float farDistance = float.PositiveInfinity;
+    private float cullDistance = float.PositiveInfinity;
 
     public Mesh? Mesh { get; set; }
 
@@ -25,15 +26,26 @@ public sealed class MeshRenderer : Renderer
         set => farDistance = float.IsNaN(value) ? float.PositiveInfinity : Math.Max(value, 0f);
     }
 
+    /// <summary>How far from its bounds the eye may be before this renderer draws nothing at all; never by default.</summary>
+    public float CullDistance
+    {
+        get => cullDistance;
+        set => cullDistance = float.IsNaN(value) ? float.PositiveInfinity : Math.Max(value, 0f);
+    }
+
     /// <summary>The mesh an eye at <paramref name="eye"/> sees (null: none), given this renderer's world bounds.</summary>
     public Mesh? MeshSeenFrom(Vector3 eye, Bounds worldBounds)
     {
-        if (float.IsPositiveInfinity(farDistance))
+        if (float.IsPositiveInfinity(farDistance) && float.IsPositiveInfinity(cullDistance))
         {
             return Mesh;
         }
-        var nearest = Vector3.Clamp(eye, worldBounds.Min, worldBounds.Max);
-        return Vector3.DistanceSquared(eye, nearest) > farDistance * farDistance ? FarMesh : Mesh;
+        var nearest = Vector3.DistanceSquared(eye, Vector3.Clamp(eye, worldBounds.Min, worldBounds.Max));
+        if (nearest > cullDistance * cullDistance)
+        {
+            return null;
+        }
+        return nearest > farDistance * farDistance ? FarMesh : Mesh;
     }
 
     /// <summary>The material as given, possibly shared with other renderers: changing it changes all of them.</summary>

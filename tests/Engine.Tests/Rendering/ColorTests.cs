@@ -7,10 +7,10 @@ public class ColorTests
     [Theory]
     [InlineData(0f, 0f)]
     [InlineData(1f, 1f)]
-    [InlineData(0.5f, 0.2176f)]
-    [InlineData(0.1f, 0.0063f)]
+    [InlineData(0.5f, 0.25f)]
+    [InlineData(0.1f, 0.01f)]
     // Light brighter than white keeps growing (a torch at twice the strength), and nothing goes below black.
-    [InlineData(2f, 4.595f)]
+    [InlineData(2f, 4f)]
     [InlineData(-0.3f, 0f)]
     public void ToLinearRaisesEachChannelToTheEyesGamma(float picked, float linear)
     {

@@ -50,7 +50,7 @@ public class DrawListTests
     }
 
     [Fact]
-    public void PastItsFarDistanceARendererDrawsItsCoarseMeshOrNothing()
+    public void PastItsFarDistanceARendererDrawsItsCoarseMeshOrNothingAndPastItsCullDistanceNothing()
     {
         var list = new DrawList();
         var coarse = Shapes.Box(Vector3.One * 0.9f);
@@ -65,16 +65,22 @@ public class DrawListTests
             var far = Box("far patch", new Vector3(0f, 0f, 60f), Vector3.One);
             (far.FarMesh, far.FarDistance) = (coarse, 50f);
             Box("far shade", new Vector3(1f, 0f, 60f), Vector3.One).FarDistance = 50f;
+            var hazed = Box("hazed patch", new Vector3(-1f, 0f, 70f), Vector3.One);
+            (hazed.FarMesh, hazed.FarDistance, hazed.CullDistance) = (coarse, 50f, 65f);
+            // Its near edge is inside the cull distance though its centre is past it.
+            var edge = Box("edge patch", new Vector3(2f, 0f, 80f), new Vector3(4f, 1f, 40f));
+            (edge.FarMesh, edge.FarDistance, edge.CullDistance) = (coarse, 50f, 65f);
         });
         game.Step();
 
         list.Build(RenderWorld.Current.Renderers, RenderWorld.Current.Lights, View, Vector3.Zero, 16);
 
         var drawn = list.Opaque.ToDictionary(d => d.Renderer.GameObject.Name, d => d.Mesh);
-        Assert.Equal(new[] { "close patch", "far patch", "wide patch" }, drawn.Keys.Order());
+        Assert.Equal(new[] { "close patch", "edge patch", "far patch", "wide patch" }, drawn.Keys.Order());
         Assert.Same(wide.Mesh, drawn["wide patch"]);
         Assert.Same(close.Mesh, drawn["close patch"]);
         Assert.Same(coarse, drawn["far patch"]);
+        Assert.Same(coarse, drawn["edge patch"]);
     }
 
     [Fact]

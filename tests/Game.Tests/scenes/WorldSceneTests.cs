@@ -366,6 +366,32 @@ public class WorldSceneTests
         }
     }
 
+    /// <summary>
+    /// The forest stops drawing its woods and ground where the haze has left too little of them to tell from the
+    /// fog; its landmarks and lamps stay in sight at any distance, and the open desert draws all of its horizon.
+    /// </summary>
+    [Theory]
+    [InlineData(BuildIndex.Forest, 3, 64)]
+    [InlineData(BuildIndex.Desert, 11, 0)]
+    public void Only_the_forests_woods_and_ground_are_left_undrawn_where_the_haze_has_swallowed_them(int buildIndex, int levelNo, int cutTiles)
+    {
+        using var game = Level(buildIndex, levelNo);
+        game.Step();
+        var cut = SceneObjects.FindObjectsOfType<MeshRenderer>(includeInactive: true).Where(r => !float.IsPositiveInfinity(r.CullDistance)).ToList();
+
+        Assert.Equal(cutTiles, cut.Count(r => r.Transform.Parent?.GameObject.Name == "terrain"));
+        Assert.All(cut, r => Assert.Contains(r.Transform.Parent?.GameObject.Name, new[] { "terrain", "woods" }));
+        if (cutTiles > 0)
+        {
+            var look = ForestScenery.Night;
+            Assert.Contains(cut, r => r.Transform.Parent?.GameObject.Name == "woods");
+            Assert.All(cut, r => Assert.Equal(look.SceneryDistance, r.CullDistance));
+            // What the haze leaves of a thing's colour there, and how far that is beyond the coarse scenery.
+            Assert.InRange(MathF.Exp(-look.FogDensity * look.SceneryDistance), 0.03f, 1f / 32f + 1e-4f);
+            Assert.True(look.SceneryDistance > 2f * look.DetailDistance);
+        }
+    }
+
     private static float GroundUnder(Vector3 p)
     {
         var terrain = SceneObjects.FindObjectOfType<TerrainCollider>()!;

@@ -8,11 +8,16 @@ namespace DreadTrail.Engine.Rendering.Desktop;
 internal sealed unsafe class NightShader : IDisposable
 {
     private readonly Shader shader;
-    private readonly int tint, tiling, emission, unlit, viewPos, ambient, fogColor, fogDensity, lightCount, lightIndex, lightPosRange, lightDirCone, lightColorType;
+    private readonly int tint, tiling, emission, unlit, viewPos, ambient, fogColor, fogDensity, lightCount, lightIndex, lightPosRange, lightDirCone, lightColorType, sunCount, sunToward, sunColor;
     private readonly Vector4[] posRange = new Vector4[NightShaderSource.MaxLights];
     private readonly Vector4[] dirCone = new Vector4[NightShaderSource.MaxLights];
     private readonly Vector4[] colorType = new Vector4[NightShaderSource.MaxLights];
     private readonly int[] reaching = new int[NightShaderSource.MaxLights];
+    private readonly Vector3[] toward = new Vector3[NightShaderSource.MaxSuns];
+    private readonly Vector3[] sunRgb = new Vector3[NightShaderSource.MaxSuns];
+
+    // Bit i set when the frame's light i is a lamp, lit per pixel; directional lights are lit per vertex.
+    private int lampMask;
 
     public NightShader()
     {
@@ -34,6 +39,9 @@ internal sealed unsafe class NightShader : IDisposable
         lightPosRange = Location("lightPosRange");
         lightDirCone = Location("lightDirCone");
         lightColorType = Location("lightColorType");
+        sunCount = Location("sunCount");
+        sunToward = Location("sunToward");
+        sunColor = Location("sunColor");
         shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Location("matModel");
         shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Location("matNormal");
         Gpu = Raylib.LoadMaterialDefault();
@@ -51,14 +59,39 @@ internal sealed unsafe class NightShader : IDisposable
         Set(fogColor, GlSpace.Rgb(settings.FogColor.ToLinear()));
         Set(fogDensity, settings.Fog ? settings.FogDensity : 0f);
         var count = Math.Min(lights.Count, NightShaderSource.MaxLights);
+        var suns = 0;
+        lampMask = 0;
         for (var i = 0; i < count; i++)
         {
             var light = lights[i];
             var color = (light.Color * light.Intensity).ToLinear();
+            var shines = Vector3.Normalize(GlSpace.Direction(light.Transform.Forward));
+            if (light.Type == LightType.Directional)
+            {
+                if (suns < NightShaderSource.MaxSuns)
+                {
+                    toward[suns] = -shines;
+                    sunRgb[suns++] = GlSpace.Rgb(color);
+                }
+                continue;
+            }
+            lampMask |= 1 << i;
             posRange[i] = new Vector4(GlSpace.Point(light.Transform.Position), light.Range);
             var cone = MathF.Cos(light.SpotAngle * 0.5f * MathF.PI / 180f);
-            dirCone[i] = new Vector4(Vector3.Normalize(GlSpace.Direction(light.Transform.Forward)), cone);
+            dirCone[i] = new Vector4(shines, cone);
             colorType[i] = new Vector4(color.R, color.G, color.B, (int)light.Type);
+        }
+        Raylib.SetShaderValue(shader, sunCount, suns, ShaderUniformDataType.Int);
+        if (suns > 0)
+        {
+            fixed (Vector3* p = toward)
+            {
+                Raylib.SetShaderValueV(shader, sunToward, p, ShaderUniformDataType.Vec3, suns);
+            }
+            fixed (Vector3* p = sunRgb)
+            {
+                Raylib.SetShaderValueV(shader, sunColor, p, ShaderUniformDataType.Vec3, suns);
+            }
         }
         if (count > 0)
         {
@@ -83,6 +116,7 @@ internal sealed unsafe class NightShader : IDisposable
     /// </summary>
     public void Apply(Material material, Texture2D texture, int lightMask)
     {
+        lightMask &= lampMask;
         var count = 0;
         for (var i = 0; i < NightShaderSource.MaxLights; i++)
         {

@@ -3,27 +3,47 @@ namespace DreadTrail.Engine.Rendering.Desktop;
 /// <summary>
 /// GLSL 330 for the scene, with raylib's attribute and matrix names. Colours are lit in linear light, then turned
 /// back for the screen, so dim light falls off the way the eye expects; only the texture is converted per pixel.
+/// The eye's curve is taken as gamma 2 (a square in, a square root out): a power per pixel costs the software
+/// renderer more than a millisecond a frame, and a product of colours looks the same under either curve.
 /// </summary>
 internal static class NightShaderSource
 {
     public const int MaxLights = 16;
 
+    /// <summary>Directional lights lit per vertex; more than the moon and a lightning flash at once is not expected.</summary>
+    public const int MaxSuns = 4;
+
     public const string Vertex = """
         #version 330
+        #define MAX_SUNS 4
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform vec3 ambient;
+        // The moon and the lightning: light from afar, the same over a whole face, so worked out per vertex.
+        uniform int sunCount;
+        uniform vec3 sunToward[MAX_SUNS];
+        uniform vec3 sunColor[MAX_SUNS];
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
+        out vec3 fragSkyLight;
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragNormal = n;
+            vec3 light = ambient;
+            for (int i = 0; i < MAX_SUNS; i++)
+            {
+                if (i >= sunCount) break;
+                light += sunColor[i] * max(dot(n, sunToward[i]), 0.0);
+            }
+            fragSkyLight = light;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -34,6 +54,8 @@ internal static class NightShaderSource
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
+        // The ambient glow and the directional lights, from the vertices.
+        in vec3 fragSkyLight;
         uniform sampler2D texture0;
         // Every colour below arrives already in linear light (converted once on the CPU).
         uniform vec4 tint;
@@ -41,56 +63,45 @@ internal static class NightShaderSource
         uniform vec3 emission;
         uniform int unlit;
         uniform vec3 viewPos;
-        uniform vec3 ambient;
         uniform vec3 fogColor;
         uniform float fogDensity;
-        // The frame's lights that reach this draw, by their place in the arrays below.
+        // The frame's lamps (point and spot lights) that reach this draw, by their place in the arrays below.
         uniform int lightCount;
         uniform int lightIndex[MAX_LIGHTS];
         // xyz position, w range
         uniform vec4 lightPosRange[MAX_LIGHTS];
         // xyz direction the light shines, w cosine of the spot's half angle
         uniform vec4 lightDirCone[MAX_LIGHTS];
-        // rgb colour times intensity, w type: 0 directional, 1 point, 2 spot
+        // rgb colour times intensity, w type: 1 point, 2 spot
         uniform vec4 lightColorType[MAX_LIGHTS];
         out vec4 finalColor;
 
         void main()
         {
             vec4 tex = texture(texture0, fragTexCoord * tiling);
-            vec3 albedo = pow(tex.rgb, vec3(2.2)) * tint.rgb;
+            vec3 albedo = tex.rgb * tex.rgb * tint.rgb;
             vec3 n = normalize(fragNormal);
             vec3 toEye = viewPos - fragPosition;
             float eyeDistance = length(toEye);
             vec3 v = toEye / max(eyeDistance, 0.0001);
-            vec3 diffuse = ambient;
+            vec3 diffuse = fragSkyLight;
             vec3 specular = vec3(0.0);
             for (int k = 0; k < MAX_LIGHTS; k++)
             {
                 if (k >= lightCount) break;
                 int i = lightIndex[k];
                 vec3 color = lightColorType[i].rgb;
-                float type = lightColorType[i].w;
-                vec3 l;
-                float attenuation = 1.0;
-                if (type < 0.5)
+                vec3 d = lightPosRange[i].xyz - fragPosition;
+                float dist = length(d);
+                vec3 l = d / max(dist, 0.0001);
+                float x = dist / lightPosRange[i].w;
+                float edge = clamp(1.0 - x * x * x * x, 0.0, 1.0);
+                float attenuation = edge * edge / (1.0 + 25.0 * x * x);
+                if (lightColorType[i].w > 1.5)
                 {
-                    l = -lightDirCone[i].xyz;
-                }
-                else
-                {
-                    vec3 d = lightPosRange[i].xyz - fragPosition;
-                    float dist = length(d);
-                    l = d / max(dist, 0.0001);
-                    float x = dist / lightPosRange[i].w;
-                    float edge = clamp(1.0 - x * x * x * x, 0.0, 1.0);
-                    attenuation = edge * edge / (1.0 + 25.0 * x * x);
-                    if (type > 1.5)
-                    {
-                        float outer = lightDirCone[i].w;
-                        float inner = outer + (1.0 - outer) * 0.3;
-                        attenuation *= smoothstep(outer, inner, dot(-l, lightDirCone[i].xyz));
-                    }
+                    float outer = lightDirCone[i].w;
+                    float inner = outer + (1.0 - outer) * 0.3;
+                    attenuation *= smoothstep(outer, inner, dot(-l, lightDirCone[i].xyz));
                 }
                 float ndl = max(dot(n, l), 0.0);
                 diffuse += color * ndl * attenuation;
@@ -103,7 +114,7 @@ internal static class NightShaderSource
             lit += emission;
             float fog = exp(-fogDensity * eyeDistance);
             vec3 color = mix(fogColor, lit, fog);
-            finalColor = vec4(pow(color, vec3(1.0 / 2.2)), tint.a * tex.a);
+            finalColor = vec4(sqrt(color), tint.a * tex.a);
         }
         """;
 

@@ -37,7 +37,7 @@ public static class DesertScenery
 
     public static void Wilds(WorldGround ground, WorldMaterials m, KeepOut keepOut)
     {
-        var batch = new StaticBatch(Night.DetailDistance);
+        var batch = new StaticBatch(Night.DetailDistance, Night.SceneryDistance);
         var cactusSkin = new Material(m.Leaves) { Name = "cactus", Color = new Color(0.75f, 0.95f, 0.7f) };
         var trunk = Shapes.Capsule(0.32f, 4f, 10);
         var arm = Shapes.Capsule(0.22f, 1.8f, 8);

@@ -20,7 +20,11 @@ public static class ForestScenery
         MoonColor: new Color(0.55f, 0.65f, 0.95f),
         MoonIntensity: 0.6f,
         MoonBearing: 205f,
-        MoonElevation: 42f);
+        MoonElevation: 42f)
+    {
+        // The woods close every view long before this, so what the haze has all but swallowed is left undrawn.
+        CutShare = 1f / 32f,
+    };
 
     private static readonly GradientNoise Hills = new(21);
 
@@ -33,7 +37,7 @@ public static class ForestScenery
     /// <summary>The woods, kept off the landmarks, trails and patrol points.</summary>
     public static void Woods(WorldGround ground, WorldMaterials m, KeepOut keepOut)
     {
-        var batch = new StaticBatch(Night.DetailDistance);
+        var batch = new StaticBatch(Night.DetailDistance, Night.SceneryDistance);
         var rocks = new Wilds(ground, batch, "rock");
         foreach (var p in Scatter.Points(seed: 8, count: 110, spacing: 20f, keepOut))
         {

@@ -9,7 +9,19 @@ namespace DreadTrail.Game.Scenes.World;
 public sealed record NightLook(Color Zenith, Color Horizon, Color Ambient, Color Fog, float FogDensity, Color MoonColor, float MoonIntensity, float MoonBearing, float MoonElevation)
 {
     /// <summary>How far the haze leaves a quarter of a thing's own colour: past it only outlines read, so scenery may be coarser.</summary>
-    public float DetailDistance => MathF.Log(4f) / FogDensity;
+    public float DetailDistance => HazeDistance(0.25f);
+
+    /// <summary>
+    /// The share of a thing's own colour the haze leaves where the ground and scenery are no longer drawn; 0 draws
+    /// them to the far plane. Only worth it where nearer scenery hides the horizon, or the cut shows against the sky.
+    /// </summary>
+    public float CutShare { get; init; }
+
+    /// <summary>How far the ground and scenery are drawn: where the haze leaves <see cref="CutShare"/> of their colour.</summary>
+    public float SceneryDistance => CutShare > 0f ? HazeDistance(CutShare) : float.PositiveInfinity;
+
+    /// <summary>How far the haze leaves the given share of a thing's own colour.</summary>
+    public float HazeDistance(float share) => MathF.Log(1f / share) / FogDensity;
 }
 
 /// <summary>The night over a world: a starry sky with the moon painted into it, haze, and the moonlight from the moon's side.</summary>

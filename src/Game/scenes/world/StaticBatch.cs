@@ -9,9 +9,10 @@ namespace DreadTrail.Game.Scenes.World;
 /// Merges many small still meshes (trees, rocks, bushes) into one mesh per material and patch of ground, so a
 /// forest of hundreds of trees costs a few dozen draws and the camera still culls the patches out of view. A patch
 /// placed just as before (every reload of a level) gets the merged mesh it had, while that is still in use. Pieces
-/// may give a coarser shape for patches beyond the far distance, where the fog leaves only their outline.
+/// may give a coarser shape for patches beyond the far distance, where the fog leaves only their outline, and no
+/// patch is drawn beyond the cull distance, where the fog has swallowed it.
 /// </summary>
-public sealed class StaticBatch(float farDistance = float.PositiveInfinity)
+public sealed class StaticBatch(float farDistance = float.PositiveInfinity, float cullDistance = float.PositiveInfinity)
 {
     private const float PatchSize = 80f;
 
@@ -50,6 +51,7 @@ public sealed class StaticBatch(float farDistance = float.PositiveInfinity)
             // Drawn only: once on the GPU the merged arrays may go, as the pieces the key keeps make them again.
             renderer.Mesh = Merged.Get(key, () => Mesh.Remakeable(() => Merge(patch, pieces, p => p.Mesh)));
             renderer.SharedMaterial = material;
+            renderer.CullDistance = cullDistance;
             if (!float.IsPositiveInfinity(farDistance) && placements.Any(p => p.Far != p.Mesh))
             {
                 renderer.FarDistance = farDistance;

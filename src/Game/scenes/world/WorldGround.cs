@@ -50,8 +50,8 @@ public sealed class WorldGround
 
     public Vector3 On(float x, float z) => new(x, HeightAt(x, z), z);
 
-    /// <summary>The terrain object: its collider, and a child renderer per tile.</summary>
-    public GameObject Build(Material material)
+    /// <summary>The terrain object: its collider, and a child renderer per tile, drawn up to the cull distance.</summary>
+    public GameObject Build(Material material, float cullDistance = float.PositiveInfinity)
     {
         var go = new GameObject("terrain");
         go.Transform.Position = origin;
@@ -64,6 +64,7 @@ public sealed class WorldGround
                 var renderer = tile.AddComponent<MeshRenderer>();
                 renderer.Mesh = shape.Tiles.Value[(tz / TileCells) * (Cells / TileCells) + tx / TileCells];
                 renderer.SharedMaterial = material;
+                renderer.CullDistance = cullDistance;
             }
         }
         go.AddComponent<TerrainCollider>().Heightfield = shape.Heights;
