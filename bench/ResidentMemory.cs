@@ -8,7 +8,7 @@ namespace DreadTrail.Bench;
 /// allocator holds (raylib, the GL driver, the runtime's own), the libraries' pages (the software GL's LLVM apart)
 /// and the code the JIT wrote.
 /// </summary>
-internal sealed partial record ResidentMemory(long Total, long ManagedCommitted, long ManagedLive, long CHeap, long Libraries, long Llvm, long Jitted)
+internal sealed partial record ResidentMemory(long Total, long ManagedCommitted, long ManagedLive, long CHeap, long CFree, long Libraries, long Llvm, long Jitted)
 {
     private const long MB = 1024 * 1024;
 
@@ -55,25 +55,26 @@ internal sealed partial record ResidentMemory(long Total, long ManagedCommitted,
             }
         }
         var gc = GC.GetGCMemoryInfo();
-        return new ResidentMemory(total, gc.TotalCommittedBytes, GC.GetTotalMemory(forceFullCollection: true), CAllocated(), libraries, llvm, jitted);
+        var (inUse, free) = CAllocated();
+        return new ResidentMemory(total, gc.TotalCommittedBytes, GC.GetTotalMemory(forceFullCollection: true), inUse, free, libraries, llvm, jitted);
     }
 
     public override string ToString() =>
-        $"managed heap {ManagedCommitted / MB} MB ({ManagedLive / MB} MB live), C heap in use {CHeap / MB} MB, " +
+        $"managed heap {ManagedCommitted / MB} MB ({ManagedLive / MB} MB live), C heap in use {CHeap / MB} MB (and {CFree / MB} MB freed, not yet given back), " +
         $"libraries {Libraries / MB} MB (the software GL's LLVM {Llvm / MB} MB), JIT-compiled code {Jitted / MB} MB, " +
         $"the rest (stacks, the runtime's own heaps, free pages kept) {Math.Max(0, Total - ManagedCommitted - CHeap - Libraries - Jitted) / MB} MB";
 
-    /// <summary>Bytes the C allocator has handed out and not had back (glibc); 0 elsewhere.</summary>
-    private static long CAllocated()
+    /// <summary>Bytes the C allocator has handed out and not had back, and those it holds free (glibc); 0 elsewhere.</summary>
+    private static (long InUse, long Free) CAllocated()
     {
         try
         {
             var info = MallInfo2();
-            return (long)(info.InUse + info.Mapped);
+            return ((long)(info.InUse + info.Mapped), (long)info.Free);
         }
         catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
         {
-            return 0;
+            return (0, 0);
         }
     }
 

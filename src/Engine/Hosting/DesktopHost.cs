@@ -65,6 +65,7 @@ public sealed class DesktopHost : GameHost, IScreenshotTaker
     /// <summary>Opens the window and its renderer, before the runtime exists.</summary>
     private static OpenedWindow OpenWindow(HostOptions options)
     {
+        NativeHeap.KeepLargeBlocksApart();
         // The fonts' glyphs are drawn on a worker while the window opens.
         var fontRasters = FontBook.Rasterise();
         var flags = ConfigFlags.ResizableWindow | (options.VSync ? ConfigFlags.VSyncHint : 0);

@@ -16,9 +16,15 @@ internal sealed unsafe class GpuResources : IDisposable
     // one shared pointer stands in for every mesh's CPU copy, put back to nothing before raylib frees the mesh.
     private static readonly ushort* GpuIndices = (ushort*)NativeMemory.Alloc(sizeof(ushort));
 
-    private readonly ResidentSet<EngineMesh, RaylibMesh> meshes = new(Upload, Unload);
+    private readonly UploadScratch scratch = new();
+    private readonly ResidentSet<EngineMesh, RaylibMesh> meshes;
     private readonly ResidentSet<EngineTexture, Texture2D> textures = new(Upload, Raylib.UnloadTexture);
     private Texture2D? white;
+
+    public GpuResources()
+    {
+        meshes = new ResidentSet<EngineMesh, RaylibMesh>(Upload, Unload);
+    }
 
     public int MeshCount => meshes.Count;
 
@@ -31,6 +37,7 @@ internal sealed unsafe class GpuResources : IDisposable
         if (textures.BeginFrame(sceneReplaced) || settled)
         {
             // The copies let go and the scene left behind (its physics, its sounds) freed C memory the heap still holds.
+            scratch.Release();
             NativeHeap.GiveBackFreePages();
         }
     }
@@ -39,7 +46,7 @@ internal sealed unsafe class GpuResources : IDisposable
 
     public Texture2D Texture(EngineTexture? texture) => texture == null ? white ??= WhitePixel() : textures.Get(texture);
 
-    private static RaylibMesh Upload(EngineMesh source)
+    private RaylibMesh Upload(EngineMesh source)
     {
         // Raylib indexes with 16 bits; bigger meshes go up as plain triangle lists.
         var indexed = source.VertexCount <= ushort.MaxValue;
@@ -49,9 +56,11 @@ internal sealed unsafe class GpuResources : IDisposable
             VertexCount = count,
             TriangleCount = source.TriangleCount,
         };
-        mesh.Vertices = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float)));
-        mesh.Normals = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float)));
-        mesh.TexCoords = (float*)Raylib.MemAlloc((uint)(count * 2 * sizeof(float)));
+        // Positions, normals and texture coordinates (8 floats a vertex), then the indices, in the one scratch block.
+        var floats = (float*)scratch.Take((nuint)(count * 8 * sizeof(float) + (indexed ? source.Triangles.Count * sizeof(ushort) : 0)));
+        mesh.Vertices = floats;
+        mesh.Normals = floats + count * 3;
+        mesh.TexCoords = floats + count * 6;
         var (vertices, normals, uvs, triangles) = (source.Vertices, source.Normals, source.Uvs, source.Triangles);
         for (var i = 0; i < count; i++)
         {
@@ -70,7 +79,7 @@ internal sealed unsafe class GpuResources : IDisposable
         }
         if (indexed)
         {
-            mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(triangles.Count * sizeof(ushort)));
+            mesh.Indices = (ushort*)(floats + count * 8);
             for (var i = 0; i < triangles.Count; i++)
             {
                 mesh.Indices[i] = (ushort)triangles[GlSpace.FrontFacing(i)];
@@ -78,15 +87,11 @@ internal sealed unsafe class GpuResources : IDisposable
         }
         Raylib.UploadMesh(ref mesh, false);
         // Drawing goes through the vertex array on the GPU; a CPU copy of the vertices would only double the memory.
-        Raylib.MemFree(mesh.Vertices);
-        Raylib.MemFree(mesh.Normals);
-        Raylib.MemFree(mesh.TexCoords);
         mesh.Vertices = null;
         mesh.Normals = null;
         mesh.TexCoords = null;
         if (indexed)
         {
-            Raylib.MemFree(mesh.Indices);
             mesh.Indices = GpuIndices;
         }
         // Nor need the engine's arrays stay, where the mesh can make them again.
@@ -155,6 +160,7 @@ internal sealed unsafe class GpuResources : IDisposable
     {
         meshes.Clear();
         textures.Clear();
+        scratch.Dispose();
         if (white is { } w)
         {
             Raylib.UnloadTexture(w);

@@ -8,7 +8,35 @@ namespace DreadTrail.Engine.Rendering.Desktop;
 /// </summary>
 internal static partial class NativeHeap
 {
+    // glibc's mallopt parameter for the size from which a block gets pages of its own.
+    private const int MmapThreshold = -3;
+
+    // A mesh's vertex arrays and the GL driver's copy of them are tens to hundreds of kilobytes each.
+    private const int OwnPagesFrom = 128 * 1024;
+
     private static bool missing = !OperatingSystem.IsLinux();
+
+    /// <summary>
+    /// Gives every block from 128 KB up pages of its own, returned whole when it is freed. glibc starts there but
+    /// raises the bar each time such a block is freed, so after one level's meshes were let go the next level's
+    /// came from the heap itself and left it fragmented: the desert after the forest held 15 MB more than it used.
+    /// Called once, before the window opens (glibc only; elsewhere nothing happens).
+    /// </summary>
+    public static void KeepLargeBlocksApart()
+    {
+        if (missing)
+        {
+            return;
+        }
+        try
+        {
+            MallOpt(MmapThreshold, OwnPagesFrom);
+        }
+        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
+        {
+            missing = true;
+        }
+    }
 
     /// <summary>Returns the heap's free pages to the system (glibc only; elsewhere nothing happens).</summary>
     public static void GiveBackFreePages()
@@ -30,4 +58,7 @@ internal static partial class NativeHeap
 
     [LibraryImport("libc", EntryPoint = "malloc_trim")]
     private static partial int MallocTrim(nuint pad);
+
+    [LibraryImport("libc", EntryPoint = "mallopt")]
+    private static partial int MallOpt(int parameter, int value);
 }
