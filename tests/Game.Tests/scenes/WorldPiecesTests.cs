@@ -70,6 +70,53 @@ public class WorldPiecesTests
     }
 
     [Fact]
+    public void A_far_tile_keeps_every_other_grid_line_of_the_same_ground_and_hangs_a_skirt_facing_out_where_it_meets_a_finer_one()
+    {
+        var ground = new WorldGround(Knolls, []);
+        var host = new DreadTrail.Engine.Hosting.HeadlessHost(new DreadTrail.Engine.Hosting.HostOptions(), [new SceneDefinition(0, "ground", _ => ground.Build(new Material("ground"), farDistance: 60f))]);
+        using (host)
+        {
+            host.Start(0);
+            var tiles = SceneObjects.Find("terrain")!.GetComponentsInChildren<MeshRenderer>();
+            var rims = new Dictionary<MeshRenderer, HashSet<Vector3>>();
+            foreach (var tile in tiles)
+            {
+                Assert.Equal(60f, tile.FarDistance);
+                var (near, far) = (tile.Mesh!, tile.FarMesh!);
+                // About a quarter of the ground triangles, and the skirt.
+                Assert.InRange(far.TriangleCount, near.TriangleCount / 4, near.TriangleCount * 2 / 5);
+                var surface = near.Vertices.ToHashSet();
+                var (middle, top) = (near.Bounds.Center, new HashSet<Vector3>());
+                foreach (var v in far.Vertices)
+                {
+                    // On the near tile's own ground, or its skirt's foot right under it.
+                    Assert.True(surface.Contains(v) || surface.Contains(v + new Vector3(0f, WorldGround.SkirtDepth, 0f)), $"{v} is off the ground");
+                    top.Add(v);
+                }
+                for (var t = 0; t < far.Triangles.Count; t += 3)
+                {
+                    var (a, b, c) = (far.Vertices[far.Triangles[t]], far.Vertices[far.Triangles[t + 1]], far.Vertices[far.Triangles[t + 2]]);
+                    var facing = Vector3.Cross(b - a, c - a);
+                    if (MathF.Abs(facing.Y) < 1e-4f)
+                    {
+                        // A skirt's side: it must face away from the tile, towards the finer neighbour it hides a gap from.
+                        Assert.True(Vector3.Dot(facing, a - middle with { Y = a.Y }) > 0f, $"a skirt at {a} faces into its tile");
+                    }
+                    else
+                    {
+                        Assert.True(facing.Y > 0f, $"the ground at {a} faces down");
+                    }
+                }
+                rims[tile] = top;
+            }
+            // Neighbouring far tiles meet point for point along the edge they share.
+            var (left, right) = (tiles.Single(r => r.GameObject.Name == "terrain_3_3"), tiles.Single(r => r.GameObject.Name == "terrain_4_3"));
+            var edgeX = right.Mesh!.Bounds.Min.X;
+            Assert.Equal(rims[left].Where(v => MathF.Abs(v.X - edgeX) < 1e-3f).ToHashSet(), rims[right].Where(v => MathF.Abs(v.X - edgeX) < 1e-3f).ToHashSet());
+        }
+    }
+
+    [Fact]
     public void A_batch_puts_each_piece_where_it_was_placed_and_keeps_materials_and_distant_patches_apart()
     {
         var host = new DreadTrail.Engine.Hosting.HeadlessHost(new DreadTrail.Engine.Hosting.HostOptions(), [new SceneDefinition(0, "batch", _ => { })]);

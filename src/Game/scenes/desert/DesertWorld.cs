@@ -73,7 +73,7 @@ public sealed class DesertWorld : ILevelWorld
     {
         var ground = new WorldGround(DesertScenery.Wild, Sites.Flats(6f, RoadPath));
         var m = new WorldMaterials();
-        ground.Build(DesertScenery.GroundMaterial(), DesertScenery.Night.SceneryDistance);
+        ground.Build(DesertScenery.GroundMaterial(), DesertScenery.Night.DetailDistance, DesertScenery.Night.SceneryDistance);
         NightSky.Build(DesertScenery.Night);
 
         var sites = new DesertSites(ground, m);

@@ -68,7 +68,7 @@ public sealed class ForestWorld : ILevelWorld
     {
         var ground = new WorldGround(ForestScenery.Wild, Sites.Flats(6f, RoadPath));
         var m = new WorldMaterials();
-        ground.Build(ForestScenery.GroundMaterial(), ForestScenery.Night.SceneryDistance);
+        ground.Build(ForestScenery.GroundMaterial(), ForestScenery.Night.DetailDistance, ForestScenery.Night.SceneryDistance);
         NightSky.Build(ForestScenery.Night);
 
         var sites = new ForestSites(ground, m);

@@ -50,8 +50,11 @@ public sealed class WorldGround
 
     public Vector3 On(float x, float z) => new(x, HeightAt(x, z), z);
 
-    /// <summary>The terrain object: its collider, and a child renderer per tile, drawn up to the cull distance.</summary>
-    public GameObject Build(Material material, float cullDistance = float.PositiveInfinity)
+    /// <summary>
+    /// The terrain object: its collider, and a child renderer per tile, drawn coarser beyond the far distance and
+    /// not at all beyond the cull distance.
+    /// </summary>
+    public GameObject Build(Material material, float farDistance = float.PositiveInfinity, float cullDistance = float.PositiveInfinity)
     {
         var go = new GameObject("terrain");
         go.Transform.Position = origin;
@@ -62,9 +65,14 @@ public sealed class WorldGround
                 var tile = new GameObject($"terrain_{tx / TileCells}_{tz / TileCells}");
                 tile.Transform.SetParent(go.Transform, worldPositionStays: false);
                 var renderer = tile.AddComponent<MeshRenderer>();
-                renderer.Mesh = shape.Tiles.Value[(tz / TileCells) * (Cells / TileCells) + tx / TileCells];
+                var index = (tz / TileCells) * (Cells / TileCells) + tx / TileCells;
+                renderer.Mesh = shape.Tiles.Value[index];
                 renderer.SharedMaterial = material;
                 renderer.CullDistance = cullDistance;
+                if (!float.IsPositiveInfinity(farDistance))
+                {
+                    (renderer.FarMesh, renderer.FarDistance) = (shape.FarTiles.Value[index], farDistance);
+                }
             }
         }
         go.AddComponent<TerrainCollider>().Heightfield = shape.Heights;
@@ -87,8 +95,15 @@ public sealed class WorldGround
         });
     }
 
-    /// <summary>The tiles row by row from the -Z edge.</summary>
-    private static Mesh[] BuildTiles(Heightfield heights)
+    /// <summary>How far a far tile's skirt hangs below its edge: well past any gap left where it meets a finer tile.</summary>
+    public const float SkirtDepth = 1f;
+
+    // Every grid line of a tile, and every other one with its last kept so that neighbouring far tiles meet.
+    private static readonly int[] EveryLine = Enumerable.Range(0, TileCells + 1).ToArray();
+    private static readonly int[] EveryOtherLine = Enumerable.Range(0, TileCells / 2 + 1).Select(i => i * 2).Append(TileCells).Distinct().ToArray();
+
+    /// <summary>The tiles row by row from the -Z edge, drawn with every grid line or with every other one.</summary>
+    private static Mesh[] BuildTiles(Heightfield heights, bool far)
     {
         var tiles = new List<Mesh>();
         for (var tz = 0; tz < Cells; tz += TileCells)
@@ -97,30 +112,30 @@ public sealed class WorldGround
             {
                 var (x0, z0) = (tx, tz);
                 // The GPU holds the drawn tiles; the heights are kept anyway, so a tile is cheap to make again.
-                tiles.Add(Mesh.Remakeable(() => BuildTile(heights, x0, z0)));
+                tiles.Add(Mesh.Remakeable(() => far ? BuildFarTile(heights, x0, z0) : Surface(heights, x0, z0, EveryLine).Build($"world ground {x0 / TileCells}-{z0 / TileCells}")));
             }
         }
         return tiles.ToArray();
     }
 
-    /// <summary>The cells from (x0, z0), in the terrain's own coordinates; normals and texture run on across tiles.</summary>
-    private static Mesh BuildTile(Heightfield heights, int x0, int z0)
+    /// <summary>
+    /// The cells from (x0, z0) along the given grid lines, in the terrain's own coordinates; normals and texture run
+    /// on across tiles.
+    /// </summary>
+    private static MeshBuilder Surface(Heightfield heights, int x0, int z0, int[] lines)
     {
-        var n = TileCells + 1;
-        var cell = heights.CellSize;
+        var n = lines.Length;
         var b = new MeshBuilder();
-        for (var z = z0; z < z0 + n; z++)
+        foreach (var z in lines)
         {
-            for (var x = x0; x < x0 + n; x++)
+            foreach (var x in lines)
             {
-                float H(int i, int j) => heights[Math.Clamp(i, 0, Cells), Math.Clamp(j, 0, Cells)];
-                var normal = Vector3.Normalize(new Vector3(H(x - 1, z) - H(x + 1, z), 2f * cell, H(x, z - 1) - H(x, z + 1)));
-                b.Vertex(new Vector3(x * cell, H(x, z), z * cell), normal, new Vector2(x / (float)Cells, z / (float)Cells));
+                b.Vertex(Point(heights, x0 + x, z0 + z), Normal(heights, x0 + x, z0 + z), Uv(x0 + x, z0 + z));
             }
         }
-        for (var z = 0; z < TileCells; z++)
+        for (var z = 0; z < n - 1; z++)
         {
-            for (var x = 0; x < TileCells; x++)
+            for (var x = 0; x < n - 1; x++)
             {
                 var i = z * n + x;
                 // Split along the same diagonal as the collider's triangles, so feet and ground agree.
@@ -128,8 +143,48 @@ public sealed class WorldGround
                 b.Triangle(i + 1, i + n, i + n + 1);
             }
         }
-        return b.Build($"world ground {x0 / TileCells}-{z0 / TileCells}");
+        return b;
     }
+
+    /// <summary>
+    /// A tile seen from afar: every other grid line, about a quarter of the triangles, with a skirt hanging from its
+    /// edges so that where it meets a finer tile no crack lets the sky through.
+    /// </summary>
+    private static Mesh BuildFarTile(Heightfield heights, int x0, int z0)
+    {
+        var lines = EveryOtherLine;
+        var b = Surface(heights, x0, z0, lines);
+        // The rim once round, each edge walked so that its skirt faces out of the tile.
+        var rim = lines.Select(x => (x, 0))
+            .Concat(lines.Skip(1).Select(z => (TileCells, z)))
+            .Concat(lines.Reverse().Skip(1).Select(x => (x, TileCells)))
+            .Concat(lines.Reverse().Skip(1).Select(z => (0, z)))
+            .ToArray();
+        var top = new int[rim.Length];
+        var low = new int[rim.Length];
+        for (var k = 0; k < rim.Length; k++)
+        {
+            var (x, z) = (x0 + rim[k].Item1, z0 + rim[k].Item2);
+            var (p, normal, uv) = (Point(heights, x, z), Normal(heights, x, z), Uv(x, z));
+            top[k] = b.Vertex(p, normal, uv);
+            low[k] = b.Vertex(p - new Vector3(0f, SkirtDepth, 0f), normal, uv);
+        }
+        for (var k = 0; k < rim.Length - 1; k++)
+        {
+            b.Triangle(top[k], top[k + 1], low[k]);
+            b.Triangle(top[k + 1], low[k + 1], low[k]);
+        }
+        return b.Build($"world ground {x0 / TileCells}-{z0 / TileCells} far");
+    }
+
+    private static float Height(Heightfield heights, int i, int j) => heights[Math.Clamp(i, 0, Cells), Math.Clamp(j, 0, Cells)];
+
+    private static Vector3 Point(Heightfield heights, int x, int z) => new(x * heights.CellSize, Height(heights, x, z), z * heights.CellSize);
+
+    private static Vector3 Normal(Heightfield heights, int x, int z) => Vector3.Normalize(new Vector3(
+        Height(heights, x - 1, z) - Height(heights, x + 1, z), 2f * heights.CellSize, Height(heights, x, z - 1) - Height(heights, x, z + 1)));
+
+    private static Vector2 Uv(int x, int z) => new(x / (float)Cells, z / (float)Cells);
 
     private sealed class Shape(Func<float, float, float> wild, FlatArea[] flats, Heightfield heights)
     {
@@ -139,6 +194,8 @@ public sealed class WorldGround
 
         public Heightfield Heights { get; } = heights;
 
-        public Lazy<Mesh[]> Tiles { get; } = new(() => BuildTiles(heights));
+        public Lazy<Mesh[]> Tiles { get; } = new(() => BuildTiles(heights, far: false));
+
+        public Lazy<Mesh[]> FarTiles { get; } = new(() => BuildTiles(heights, far: true));
     }
 }
