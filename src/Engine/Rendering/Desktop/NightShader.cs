@@ -16,7 +16,7 @@ internal sealed unsafe class NightShader : IDisposable
     private readonly Vector3[] toward = new Vector3[NightShaderSource.MaxSuns];
     private readonly Vector3[] sunRgb = new Vector3[NightShaderSource.MaxSuns];
 
-    // Bit i set when the frame's light i is a lamp, lit per pixel; directional lights are lit per vertex.
+    // Bit i set when the frame's light i is a lamp; directional lights reach everything and are lit apart, more cheaply.
     private int lampMask;
 
     public NightShader()

@@ -10,40 +10,25 @@ internal static class NightShaderSource
 {
     public const int MaxLights = 16;
 
-    /// <summary>Directional lights lit per vertex; more than the moon and a lightning flash at once is not expected.</summary>
+    /// <summary>Directional lights, lit apart from the lamps; more than the moon and a lightning flash at once is not expected.</summary>
     public const int MaxSuns = 4;
 
     public const string Vertex = """
         #version 330
-        #define MAX_SUNS 4
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        uniform vec3 ambient;
-        // The moon and the lightning: light from afar, the same over a whole face, so worked out per vertex.
-        uniform int sunCount;
-        uniform vec3 sunToward[MAX_SUNS];
-        uniform vec3 sunColor[MAX_SUNS];
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
-        out vec3 fragSkyLight;
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord;
-            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragNormal = n;
-            vec3 light = ambient;
-            for (int i = 0; i < MAX_SUNS; i++)
-            {
-                if (i >= sunCount) break;
-                light += sunColor[i] * max(dot(n, sunToward[i]), 0.0);
-            }
-            fragSkyLight = light;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -51,11 +36,10 @@ internal static class NightShaderSource
     public const string Fragment = """
         #version 330
         #define MAX_LIGHTS 16
+        #define MAX_SUNS 4
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
-        // The ambient glow and the directional lights, from the vertices.
-        in vec3 fragSkyLight;
         uniform sampler2D texture0;
         // Every colour below arrives already in linear light (converted once on the CPU).
         uniform vec4 tint;
@@ -63,7 +47,12 @@ internal static class NightShaderSource
         uniform vec3 emission;
         uniform int unlit;
         uniform vec3 viewPos;
+        uniform vec3 ambient;
         uniform vec3 fogColor;
+        // The moon and the lightning: light from afar, so no reach, no cone and no glint, only its angle to the face.
+        uniform int sunCount;
+        uniform vec3 sunToward[MAX_SUNS];
+        uniform vec3 sunColor[MAX_SUNS];
         uniform float fogDensity;
         // The frame's lamps (point and spot lights) that reach this draw, by their place in the arrays below.
         uniform int lightCount;
@@ -84,7 +73,12 @@ internal static class NightShaderSource
             vec3 toEye = viewPos - fragPosition;
             float eyeDistance = length(toEye);
             vec3 v = toEye / max(eyeDistance, 0.0001);
-            vec3 diffuse = fragSkyLight;
+            vec3 diffuse = ambient;
+            for (int k = 0; k < MAX_SUNS; k++)
+            {
+                if (k >= sunCount) break;
+                diffuse += sunColor[k] * max(dot(n, sunToward[k]), 0.0);
+            }
             vec3 specular = vec3(0.0);
             for (int k = 0; k < MAX_LIGHTS; k++)
             {
